@@ -1,0 +1,108 @@
+namespace StarRelay.Engine.Diagnostics;
+
+/// <summary>Severity of a log entry.</summary>
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log. Game code reports out-of-range values here and carries on; the host decides where the
+/// lines go (stderr, a log file, a test's capture list) by attaching sinks.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Attaches a sink; every later entry reaches it. Called by hosts at start-up and by tests.</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+    }
+
+    /// <summary>Detaches a sink added earlier. Called when a host shuts down or a test ends.</summary>
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Writes a debug line. Called anywhere; cheap when no sink listens.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>Writes an informational line.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error: a value out of its range, a missing resource. The caller carries on.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes a line at the given level to every sink.</summary>
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            for (int i = 0; i < Sinks.Count; i++)
+            {
+                Sinks[i].Write(level, message);
+            }
+        }
+    }
+}
+
+/// <summary>Receives log lines. Implementations must not throw.</summary>
+public interface ILogSink
+{
+    /// <summary>Called for every entry written while the sink is attached.</summary>
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>Keeps entries in memory; tests attach one to see what the game reported.</summary>
+public sealed class MemoryLogSink : ILogSink, IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _entries = new();
+
+    /// <summary>Creates the sink and attaches it to <see cref="Log"/>.</summary>
+    public MemoryLogSink()
+    {
+        Log.AddSink(this);
+    }
+
+    /// <summary>Entries received so far, oldest first.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Entries
+    {
+        get
+        {
+            lock (_entries)
+            {
+                return _entries.ToArray();
+            }
+        }
+    }
+
+    /// <summary>True when some entry's text equals <paramref name="message"/>.</summary>
+    public bool Contains(string message) => Entries.Any(e => e.Message == message);
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, string message)
+    {
+        lock (_entries)
+        {
+            _entries.Add((level, message));
+        }
+    }
+
+    /// <summary>Detaches the sink.</summary>
+    public void Dispose() => Log.RemoveSink(this);
+}
