@@ -1,0 +1,180 @@
+using StarRelay.Engine.Physics;
+
+namespace StarRelay.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls, in order: <see cref="Awake"/> when the object is
+/// first shown in a running scene, <see cref="OnEnable"/>, <see cref="Start"/> once before the first frame
+/// it takes part in, then every physics step <see cref="FixedUpdate"/>, every frame <see cref="Update"/>
+/// and after the frame <see cref="LateUpdate"/>, while it is enabled and its object shown. Trigger
+/// callbacks arrive after each physics step.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _owner;
+
+    /// <summary>The object the component is attached to.</summary>
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The scene of the object.</summary>
+    public Scene Scene => SceneObject.Scene;
+
+    /// <summary>The host running the scene: clock, input, random, tweens, audio, resources.</summary>
+    public GameHost Host => Scene.Host;
+
+    /// <summary>The host's frame and step clock.</summary>
+    public EngineTime Time => Scene.Host.Time;
+
+    /// <summary>Switches per-frame and per-step callbacks on and off.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_owner is null || !Scene.IsAwake || !SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                DoAwake();
+                DoEnableIfActive();
+            }
+            else
+            {
+                DoDisable();
+            }
+        }
+    }
+
+    /// <summary>Enabled and on a shown object: the component takes part in frames and steps.</summary>
+    public bool IsActiveAndEnabled => _enabled && _owner is not null && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    internal bool Awoken { get; private set; }
+
+    internal bool Started { get; private set; }
+
+    internal bool EnableDelivered { get; private set; }
+
+    /// <summary>Runs once, when the object is first shown in a running scene.</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs each time the component becomes active (enabled on a shown object).</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs each time the component stops being active.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once, before the first frame or step the component takes part in.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every rendered frame.</summary>
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Runs every physics step (50 per second of game time).</summary>
+    public virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs every frame after all <see cref="Update"/> calls and tweens.</summary>
+    public virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs in the step in which a trigger overlap with <paramref name="other"/> begins.</summary>
+    public virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Runs in every physics step while a trigger overlap with <paramref name="other"/> lasts.</summary>
+    public virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Runs once in the step in which a trigger overlap with <paramref name="other"/> ends.</summary>
+    public virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Runs when the object is destroyed or its scene unloaded.</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_owner is not null)
+        {
+            throw new InvalidOperationException("Component is already attached.");
+        }
+
+        _owner = owner;
+    }
+
+    internal void DoAwake()
+    {
+        if (Awoken)
+        {
+            return;
+        }
+
+        Awoken = true;
+        Awake();
+    }
+
+    internal void DoEnableIfActive()
+    {
+        if (EnableDelivered || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        EnableDelivered = true;
+        OnEnable();
+    }
+
+    internal void DoDisable()
+    {
+        if (!EnableDelivered)
+        {
+            return;
+        }
+
+        EnableDelivered = false;
+        OnDisable();
+    }
+
+    internal void DoStart()
+    {
+        if (Started)
+        {
+            return;
+        }
+
+        Started = true;
+        Start();
+    }
+
+    internal void DoDestroy() => OnDestroy();
+}

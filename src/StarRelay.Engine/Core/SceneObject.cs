@@ -1,0 +1,249 @@
+namespace StarRelay.Engine.Core;
+
+/// <summary>
+/// A node of a scene: a name, a tag, a shown/hidden switch, a transform with parent and children, and the
+/// components that give it behaviour. Hidden objects (and everything under them) get no callbacks and are
+/// not drawn.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object in <paramref name="scene"/> under <paramref name="parent"/> (null: root).</summary>
+    public SceneObject(Scene scene, string name, SceneObject? parent = null)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        if (parent is null)
+        {
+            scene.AttachRoot(this);
+        }
+        else
+        {
+            Transform.SetParent(parent.Transform, worldPositionStays: false);
+        }
+    }
+
+    /// <summary>The scene the object lives in.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The object's name, used by lookups.</summary>
+    public string Name { get; set; }
+
+    /// <summary>A string tag; trigger areas are told apart by it.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>A free layer number; the renderer draws world objects of layer 0 only through world cameras.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>True once <see cref="Destroy"/> ran.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The object's own shown/hidden switch.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Shown and every ancestor shown too.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.Owner._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return !IsDestroyed;
+        }
+    }
+
+    /// <summary>The parent object, or null at the root.</summary>
+    public SceneObject? Parent => Transform.Parent?.Owner;
+
+    /// <summary>Components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Shows or hides the object; components are enabled/disabled accordingly.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        bool was = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    /// <summary>Adds a component; it wakes at once when the object is shown and the scene is running.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds an existing component instance (used by templates and builders).</summary>
+    public Component AttachComponent(Component c)
+    {
+        c.Attach(this);
+        _components.Add(c);
+        Scene.RegisterComponent(c);
+        if (Scene.IsAwake && ActiveInHierarchy)
+        {
+            c.DoAwake();
+            c.DoEnableIfActive();
+        }
+
+        return c;
+    }
+
+    /// <summary>The first component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its descendants (depth first), or null.</summary>
+    public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.Owner.GetComponentInChildren<T>(includeHidden);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or an ancestor, or null.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (SceneObject? o = this; o is not null; o = o.Parent)
+        {
+            T? c = o.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a descendant by slash-separated path of names.</summary>
+    public SceneObject? Find(string path) => Transform.Find(path)?.Owner;
+
+    /// <summary>A child by index.</summary>
+    public SceneObject GetChild(int index) => Transform.GetChild(index).Owner;
+
+    /// <summary>
+    /// Removes the object and its descendants from the scene; their components get their destroy callback.
+    /// Safe to call during callbacks: the components stop receiving calls at once.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        bool was = ActiveInHierarchy;
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Transform.GetChild(i).Owner.Destroy();
+        }
+
+        foreach (Component c in _components)
+        {
+            if (was)
+            {
+                c.DoDisable();
+            }
+
+            c.DoDestroy();
+            Scene.UnregisterComponent(c);
+        }
+
+        IsDestroyed = true;
+        if (Transform.Parent is not null)
+        {
+            Transform.Parent.RemoveChildInternal(Transform);
+        }
+        else
+        {
+            Scene.DetachRoot(this);
+        }
+    }
+
+    /// <summary>Called after a show/hide or re-parenting: delivers enable/disable to the affected subtree.</summary>
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive || !Scene.IsAwake)
+        {
+            return;
+        }
+
+        PropagateActive(now);
+    }
+
+    private void PropagateActive(bool now)
+    {
+        if (!_activeSelf)
+        {
+            return;
+        }
+
+        foreach (Component c in _components)
+        {
+            if (now)
+            {
+                c.DoAwake();
+                c.DoEnableIfActive();
+            }
+            else
+            {
+                c.DoDisable();
+            }
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            child.Owner.PropagateActive(now);
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"SceneObject({Name})";
+}

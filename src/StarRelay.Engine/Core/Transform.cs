@@ -1,0 +1,193 @@
+using System.Numerics;
+using StarRelay.Engine.Mathematics;
+
+namespace StarRelay.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. World values are derived on
+/// demand by walking the parent chain (scenes here are shallow). Euler angles follow the engine's
+/// Z, then X, then Y order and read back in [0, 360).
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner)
+    {
+        Owner = owner;
+    }
+
+    /// <summary>The scene object this transform belongs to.</summary>
+    public SceneObject Owner { get; }
+
+    /// <summary>The parent transform, or null at the scene root.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>Children in creation order.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Number of children.</summary>
+    public int ChildCount => _children.Count;
+
+    /// <summary>The child at <paramref name="index"/>.</summary>
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(_localRotation);
+        set => _localRotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>Approximate world scale: the product of the scales up the chain (no skew).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The local up axis (+Y) in world space: the probe's forward.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The local right axis (+X) in world space.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The local forward axis (+Z) in world space: a camera's viewing direction.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Maps a point from this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
+
+    /// <summary>Maps a world point into this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
+    }
+
+    /// <summary>Rotates by Euler angles (degrees) about the local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (null: the scene root). With
+    /// <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (Transform? p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Owner.Name}' cannot become its own descendant.");
+            }
+        }
+
+        Vector3 pos = Position;
+        Quaternion rot = Rotation;
+        Vector3 scale = LossyScale;
+        bool wasActive = Owner.ActiveInHierarchy;
+        Parent?._children.Remove(this);
+        Owner.Scene?.DetachRoot(Owner);
+        Parent = parent;
+        if (parent is null)
+        {
+            Owner.Scene?.AttachRoot(Owner);
+        }
+        else
+        {
+            parent._children.Add(this);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            Vector3 ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+
+        Owner.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Canvas/Panel/Text").</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (string part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (Transform c in current._children)
+            {
+                if (c.Owner.Name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+}

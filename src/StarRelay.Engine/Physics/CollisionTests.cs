@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace StarRelay.Engine.Physics;
+
+/// <summary>Overlap tests between circles and oriented boxes.</summary>
+internal static class CollisionTests
+{
+    public static bool Overlap(Collider2D a, Collider2D b)
+    {
+        float reach = a.BoundingRadius + b.BoundingRadius;
+        if (Vector2.DistanceSquared(a.WorldCenter, b.WorldCenter) > reach * reach)
+        {
+            return false;
+        }
+
+        return (a, b) switch
+        {
+            (CircleCollider2D, CircleCollider2D) => true,
+            (CircleCollider2D c, BoxCollider2D box) => CircleBox(c, box),
+            (BoxCollider2D box, CircleCollider2D c) => CircleBox(c, box),
+            (BoxCollider2D p, BoxCollider2D q) => BoxBox(p, q),
+            _ => false,
+        };
+    }
+
+    public static Vector2 ToBoxLocal(BoxCollider2D box, Vector2 world)
+    {
+        Vector2 d = world - box.WorldCenter;
+        float a = -box.WorldAngle;
+        float c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+    }
+
+    private static bool CircleBox(CircleCollider2D c, BoxCollider2D box)
+    {
+        Vector2 local = ToBoxLocal(box, c.WorldCenter);
+        Vector2 h = box.WorldHalfSize;
+        Vector2 nearest = Vector2.Clamp(local, -h, h);
+        float r = c.WorldRadius;
+        return Vector2.DistanceSquared(local, nearest) <= r * r;
+    }
+
+    private static bool BoxBox(BoxCollider2D p, BoxCollider2D q)
+    {
+        Span<Vector2> axes = stackalloc Vector2[4];
+        float ap = p.WorldAngle, aq = q.WorldAngle;
+        axes[0] = new Vector2(MathF.Cos(ap), MathF.Sin(ap));
+        axes[1] = new Vector2(-MathF.Sin(ap), MathF.Cos(ap));
+        axes[2] = new Vector2(MathF.Cos(aq), MathF.Sin(aq));
+        axes[3] = new Vector2(-MathF.Sin(aq), MathF.Cos(aq));
+        Vector2 d = q.WorldCenter - p.WorldCenter;
+        Vector2 hp = p.WorldHalfSize, hq = q.WorldHalfSize;
+        foreach (Vector2 axis in axes)
+        {
+            float rp = hp.X * MathF.Abs(Vector2.Dot(axes[0], axis)) + hp.Y * MathF.Abs(Vector2.Dot(axes[1], axis));
+            float rq = hq.X * MathF.Abs(Vector2.Dot(axes[2], axis)) + hq.Y * MathF.Abs(Vector2.Dot(axes[3], axis));
+            if (MathF.Abs(Vector2.Dot(d, axis)) > rp + rq)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

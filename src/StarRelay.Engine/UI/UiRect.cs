@@ -1,0 +1,98 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+
+namespace StarRelay.Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI element. Its anchors pick a reference area in the parent's rectangle, its pivot
+/// the point that the object's local position places (the local position is the anchored position), and
+/// the size delta adds to the anchored area's size. The layout pass writes the computed placement.
+/// </summary>
+public sealed class UiRect : Component
+{
+    /// <summary>Lower-left anchor, normalised in the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Upper-right anchor.</summary>
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The placed point within the own rectangle, normalised.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Size beyond the anchored area (the plain size when both anchors coincide).</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The anchored position: the pivot's offset from the anchors' reference point.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        set => Transform.LocalPosition = new Vector3(value, Transform.LocalPosition.Z);
+    }
+
+    /// <summary>Computed size in canvas units (valid after the layout pass).</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>Own-space to screen-pixel transform (valid after the layout pass).</summary>
+    public Matrix3x2 ScreenMatrix { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>Opacity after the fade groups above (valid after the layout pass).</summary>
+    public float ComputedAlpha { get; internal set; } = 1f;
+
+    /// <summary>Clip rectangle in screen pixels from masks above, or null (valid after the layout pass).</summary>
+    public Rendering.ViewRect? Clip { get; internal set; }
+
+    /// <summary>Whether buttons here react (fade groups above allow it).</summary>
+    public bool ComputedInteractable { get; internal set; } = true;
+
+    /// <summary>Whether the pointer can hit this element (fade groups above allow it).</summary>
+    public bool ComputedBlocksRaycasts { get; internal set; } = true;
+
+    /// <summary>The canvas above, set by the layout pass.</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    /// <summary>Lower-left corner of the own rectangle in own space.</summary>
+    public Vector2 LocalMin => -Pivot * Size;
+
+    /// <summary>Upper-right corner of the own rectangle in own space.</summary>
+    public Vector2 LocalMax => (Vector2.One - Pivot) * Size;
+
+    /// <summary>Sets anchors, pivot, position and size in one call; used by scene builders.</summary>
+    public UiRect Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        Pivot = pivot;
+        AnchoredPosition = anchoredPosition;
+        SizeDelta = sizeDelta;
+        return this;
+    }
+
+    /// <summary>Stretches over the whole parent with the given insets.</summary>
+    public UiRect Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        return this;
+    }
+
+    /// <summary>True when a screen pixel lies inside the rectangle (and inside the clip).</summary>
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        if (Clip is { } clip && !clip.Contains(screen))
+        {
+            return false;
+        }
+
+        if (!Matrix3x2.Invert(ScreenMatrix, out Matrix3x2 inv))
+        {
+            return false;
+        }
+
+        Vector2 p = Vector2.Transform(screen, inv);
+        Vector2 min = LocalMin, max = LocalMax;
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+    }
+}

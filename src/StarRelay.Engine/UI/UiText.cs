@@ -1,0 +1,58 @@
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+
+namespace StarRelay.Engine.UI;
+
+/// <summary>Where text sits in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>
+/// Text in the element's rectangle, wrapped at its width, with the rich-text tags &lt;color=#RRGGBB(AA)&gt;,
+/// &lt;size=N&gt;, &lt;b&gt; and their closing tags when <see cref="RichText"/> is on.
+/// </summary>
+public sealed class UiText : Component
+{
+    /// <summary>The text; "\n" breaks a line.</summary>
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    /// <summary>Text colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Placement within the rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Interprets the rich-text tags.</summary>
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.25f;
+
+    /// <summary>Wraps at the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Shrinks the font (down to half) until the text fits the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>Draws a soft dark shadow under the glyphs for legibility over pictures.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>Draws a dark outline around the glyphs.</summary>
+    public bool Outline { get; set; }
+
+    /// <summary>Whether the pointer hits this element.</summary>
+    public bool RaycastTarget { get; set; }
+}
