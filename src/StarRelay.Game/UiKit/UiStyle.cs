@@ -1,6 +1,6 @@
 using StarRelay.Engine.Graphics;
 
-namespace StarRelay.Game.Scenes.Ui;
+namespace StarRelay.Game.UiKit;
 
 /// <summary>The game's shared look: colours, font sizes and picture names of panels and buttons.</summary>
 public static class UiStyle

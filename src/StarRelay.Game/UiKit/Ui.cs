@@ -3,7 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.UI;
 
-namespace StarRelay.Game.Scenes.Ui;
+namespace StarRelay.Game.UiKit;
 
 /// <summary>
 /// Builds UI objects for scene builders with the game's look. Positions and sizes are canvas units at the

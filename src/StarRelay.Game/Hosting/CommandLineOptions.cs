@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace StarRelay.Game.Hosting;
+
+/// <summary>The command line of the executable, parsed. <see cref="Parse"/> reports faults instead of throwing.</summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>Text printed by --help.</summary>
+    public const string Usage =
+        "StarRelay - 星くずを集めて宇宙を探査するゲーム\n" +
+        "\n" +
+        "usage: dotnet run --project src/StarRelay [-- options]\n" +
+        "\n" +
+        "  --scene NAME         start in scene NAME (TitleScene, MainScene, OptionScene, BootScene, TestMenuScene)\n" +
+        "  --save-dir DIR       keep save.json, settings.json and log.txt in DIR\n" +
+        "                       (default: $STARRELAY_SAVE_DIR or the user's data folder/StarRelay)\n" +
+        "  --headless           run without a window, sound or renderer\n" +
+        "  --frames N           stop after N frames (headless default: 300)\n" +
+        "  --screenshot FILE    save the last frame as a PNG before stopping (window only)\n" +
+        "  --script FILE        drive input from a script: lines '<frame> tap|down|up|move X Y',\n" +
+        "                       '<frame> key|hold|release NAME', '<frame> screenshot FILE', '<frame> scene NAME'\n" +
+        "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
+        "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
+        "  --width W --height H window size in pixels (default 1280x720, or the remembered size)\n" +
+        "  --seed N             seed of the shared random source (default: from the clock)\n" +
+        "  --help               show this text\n";
+
+    /// <summary>Scene to start in.</summary>
+    public string Scene { get; private set; } = Scenes.GameScenes.FirstScene;
+
+    /// <summary>Save folder given on the command line, or null.</summary>
+    public string? SaveDirectory { get; private set; }
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run before stopping, or null to run until closed.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Where to save the last frame, or null.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Input script file, or null.</summary>
+    public string? Script { get; private set; }
+
+    /// <summary>Where to write the parameter dump, or null.</summary>
+    public string? DumpState { get; private set; }
+
+    /// <summary>Window width, or null.</summary>
+    public int? Width { get; private set; }
+
+    /// <summary>Window height, or null.</summary>
+    public int? Height { get; private set; }
+
+    /// <summary>Random seed, or null.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>--help was given.</summary>
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; on a fault returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--scene":
+                    o.Scene = Next() ?? Missing(a, ref error);
+                    break;
+                case "--save-dir":
+                    o.SaveDirectory = Next() ?? Missing(a, ref error);
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next() ?? Missing(a, ref error);
+                    break;
+                case "--script":
+                    o.Script = Next() ?? Missing(a, ref error);
+                    break;
+                case "--dump-state":
+                    o.DumpState = Next() ?? Missing(a, ref error);
+                    break;
+                case "--frames":
+                    o.Frames = Positive(a, Next(), ref error);
+                    break;
+                case "--width":
+                    o.Width = Positive(a, Next(), ref error);
+                    break;
+                case "--height":
+                    o.Height = Positive(a, Next(), ref error);
+                    break;
+                case "--seed":
+                    string? s = Next();
+                    if (s is not null && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        o.Seed = seed;
+                    }
+                    else
+                    {
+                        error ??= "--seed needs an integer";
+                    }
+
+                    break;
+                default:
+                    error ??= $"unknown option '{a}'";
+                    break;
+            }
+        }
+
+        return error is null ? o : null;
+    }
+
+    private static string Missing(string option, ref string? error)
+    {
+        error ??= $"{option} needs a value";
+        return string.Empty;
+    }
+
+    private static int? Positive(string option, string? value, ref string? error)
+    {
+        if (value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        error ??= $"{option} needs a positive whole number";
+        return null;
+    }
+}

@@ -1,0 +1,107 @@
+using StarRelay.Engine.Audio;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Hosting;
+using StarRelay.Engine.Input;
+
+namespace StarRelay.Game.Hosting;
+
+/// <summary>
+/// The game without a window: a manual clock that advances a fixed time per frame (1/30 s by default),
+/// scripted input, silent audio. Tests and the --headless command line run the same loop as the window.
+/// </summary>
+public sealed class HeadlessGame
+{
+    /// <summary>Creates the host; <paramref name="saveDirectory"/> null keeps the save in memory.</summary>
+    public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0)
+    {
+        FrameSeconds = frameSeconds;
+        Host = GameBoot.CreateHost(new HostParts
+        {
+            Clock = Clock,
+            Input = Input,
+            Audio = Audio,
+            Platform = Platform,
+            RandomSeed = seed,
+            SaveDirectory = saveDirectory,
+        });
+    }
+
+    /// <summary>The host being driven.</summary>
+    public GameHost Host { get; }
+
+    /// <summary>The fake clock.</summary>
+    public ManualClock Clock { get; } = new();
+
+    /// <summary>Keys and the finger, set by the caller between frames.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>What the game asked to play.</summary>
+    public SilentAudioOutput Audio { get; } = new();
+
+    /// <summary>What the game asked of the desktop.</summary>
+    public HeadlessPlatform Platform { get; } = new();
+
+    /// <summary>Seconds the clock advances per frame.</summary>
+    public double FrameSeconds { get; set; }
+
+    /// <summary>Loads a scene now (before the first frame) or at the end of the next frame.</summary>
+    public void Load(string scene)
+    {
+        Host.LoadScene(scene);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Run(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds or the limit passes; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Run();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Presses and releases the finger at a point in reference canvas units (1920 × 1080, top-left origin).</summary>
+    public void Tap(float x, float y)
+    {
+        Input.Pointer = ToScreen(x, y);
+        Input.Held = true;
+        Run();
+        Input.Held = false;
+        Run();
+    }
+
+    /// <summary>Holds or releases a key for the next frames.</summary>
+    public void Key(Key key, bool down) => Input.SetKey(key, down);
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Input.SetKey(key, true);
+        Run();
+        Input.SetKey(key, false);
+        Run();
+    }
+
+    /// <summary>Maps reference coordinates (top-left origin) to the host's screen pixels (bottom-left origin).</summary>
+    public System.Numerics.Vector2 ToScreen(float x, float y)
+    {
+        ScreenSize s = Host.Screen;
+        return new System.Numerics.Vector2(x / 1920f * s.Width, s.Height - y / 1080f * s.Height);
+    }
+}

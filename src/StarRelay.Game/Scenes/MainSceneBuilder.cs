@@ -1,0 +1,39 @@
+using StarRelay.Engine.Core;
+using StarRelay.Game.UiKit;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Scenes;
+
+/// <summary>
+/// Builds "MainScene", which holds both the ground base and the flight. The parameter store is rebuilt at
+/// each load; each subsystem adds its objects in its own builder.
+/// </summary>
+public static class MainSceneBuilder
+{
+    /// <summary>Scene name.</summary>
+    public const string Name = "MainScene";
+
+    /// <summary>Builds the scene; called by the host when "MainScene" loads.</summary>
+    public static void Build(Scene scene)
+    {
+        GameParameters p = GameParameterCatalog.CreateDefault();
+        scene.SetService(p);
+        var ctx = new MainSceneContext(scene, p);
+        scene.SetService(ctx);
+
+        SceneObject parameterContainer = scene.CreateObject("ParameterContainer");
+        parameterContainer.AddComponent<ParameterContainerMgr>();
+        ctx.Register(parameterContainer);
+
+        ctx.World = ctx.Register(scene.CreateObject("World"));
+        ctx.HudCanvas = ctx.Register(Ui.Canvas(scene, "Canvas_Hud", 10));
+        ctx.BaseCanvas = ctx.Register(Ui.Canvas(scene, "Canvas_Base", 20));
+        ctx.NovelCanvas = ctx.Register(Ui.Canvas(scene, "Canvas_Novel", 30));
+        ctx.OverlayCanvas = ctx.Register(Ui.Canvas(scene, "Canvas_Overlay", 40));
+
+        FlightSceneBuilder.Build(ctx);
+        SpaceSceneBuilder.Build(ctx);
+        BaseSceneBuilder.Build(ctx);
+        StorySceneBuilder.Build(ctx);
+    }
+}

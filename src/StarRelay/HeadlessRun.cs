@@ -1,0 +1,42 @@
+using StarRelay.Engine.Diagnostics;
+using StarRelay.Game.Hosting;
+
+namespace StarRelay;
+
+/// <summary>Runs the game without a window for a number of frames (the --headless command line).</summary>
+public static class HeadlessRun
+{
+    /// <summary>Loads the scene, runs the frames with the optional script, writes the dump; returns the exit code.</summary>
+    public static int Run(CommandLineOptions options, string saveDir)
+    {
+        if (options.Screenshot is not null)
+        {
+            Log.Warning("--screenshot needs the window; ignored with --headless");
+        }
+
+        InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
+        var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount);
+        if (!game.Host.SceneNames.Contains(options.Scene))
+        {
+            Log.Error($"unknown scene '{options.Scene}'");
+            return 2;
+        }
+
+        game.Load(options.Scene);
+        int frames = options.Frames ?? Math.Max(300, (script?.LastFrame ?? 0) + 2);
+        for (int f = 0; f < frames; f++)
+        {
+            script?.Apply(f, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"), game.Load);
+            game.Run();
+        }
+
+        game.Host.Shutdown();
+        if (options.DumpState is not null)
+        {
+            StateDump.Write(game.Host, options.DumpState);
+        }
+
+        Log.Info($"headless run of {frames} frames ended in scene '{game.Host.ActiveScene?.Name}'");
+        return 0;
+    }
+}
