@@ -181,7 +181,8 @@ public sealed class Sequence : Tween
                 else
                 {
                     playhead = 0f;
-                    if ((step < newSteps - 1 || !Completed) && SequencePlayer.Play(this, _items, d, 0f, GotoMode.Jump))
+                    bool more = step < newSteps - 1 || (!Completed && Position < d);
+                    if (more && SequencePlayer.Play(this, _items, d, 0f, GotoMode.Jump))
                     {
                         return true;
                     }
@@ -194,10 +195,21 @@ public sealed class Sequence : Tween
                 return !Alive;
             }
 
-            if (Completed)
+            // Landing exactly on a wrap shows the end of the finished loop; the next loop begins next update.
+            if (Completed || Position >= d)
             {
                 return false;
             }
+        }
+        else if (!yoyo && mode == GotoMode.Update && prevPosition >= d && prevLoops > 0)
+        {
+            // Leaving the end of a finished loop: the new loop replays from the beginning.
+            if (SequencePlayer.Play(this, _items, d, 0f, GotoMode.Jump))
+            {
+                return true;
+            }
+
+            playhead = 0f;
         }
 
         return SequencePlayer.Play(this, _items, playhead, inverse ? d - to : to, mode);
