@@ -161,6 +161,32 @@ public class SequenceTests
     }
 
     [Fact]
+    public void RestartLoopsRewindNestedTweensAtEachWrap()
+    {
+        var box = new Box<float>(0f);
+        int calls = 0;
+        _host.Manager.Sequence()
+            .Append(Linear(box, 1f, 0.5f))
+            .AppendCallback(() => calls++)
+            .SetLoops(3);
+        float[] expected = { 0.5f, 1f, 0.5f, 1f, 0.5f, 1f };
+        foreach (float value in expected)
+        {
+            _host.Step(1, 0.25f);
+            Assert.Equal(value, box.Value, 5);
+        }
+
+        Assert.Equal(3, calls);
+
+        // A frame spanning a wrap rewinds and replays from the start.
+        var jump = new Box<float>(0f);
+        _host.Manager.Sequence().Append(Linear(jump, 1f, 0.5f)).SetLoops(2);
+        _host.Step(1, 0.4f);
+        _host.Step(1, 0.3f);
+        Assert.Equal(0.4f, jump.Value, 5);
+    }
+
+    [Fact]
     public void ItemsCannotBeAddedOnceTheSequenceHasStarted()
     {
         var box = new Box<float>(0f);
