@@ -51,8 +51,8 @@ public static class EaseFunctions
                 return x < 0.5f
                     ? -0.5f * (MathF.Sqrt(1f - 4f * x * x) - 1f)
                     : 0.5f * (MathF.Sqrt(1f - (2f * x - 2f) * (2f * x - 2f)) + 1f);
-            case Ease.InElastic: return InElastic(elapsed, duration, amplitude, period);
-            case Ease.OutElastic: return OutElastic(elapsed, duration, amplitude, period);
+            case Ease.InElastic: return Elastic(elapsed, duration, amplitude, period, true);
+            case Ease.OutElastic: return Elastic(elapsed, duration, amplitude, period, false);
             case Ease.InOutElastic: return InOutElastic(elapsed, duration, amplitude, period);
             case Ease.InBack: return x * x * ((amplitude + 1f) * x - amplitude);
             case Ease.OutBack: return (x - 1f) * (x - 1f) * ((amplitude + 1f) * (x - 1f) + amplitude) + 1f;
@@ -142,7 +142,8 @@ public static class EaseFunctions
         return p / TwoPi * MathF.Asin(1f / amplitude);
     }
 
-    private static float InElastic(float elapsed, float duration, float a, float p)
+    /// <summary>Elastic in (a growing wave before the start) or out (a dying wave past the end).</summary>
+    private static float Elastic(float elapsed, float duration, float a, float p, bool isIn)
     {
         if (elapsed == 0f)
         {
@@ -161,29 +162,12 @@ public static class EaseFunctions
         }
 
         float s = ElasticPhase(ref a, p);
-        x -= 1f;
-        return -(a * MathF.Pow(2f, 10f * x) * MathF.Sin((x * duration - s) * TwoPi / p));
-    }
-
-    private static float OutElastic(float elapsed, float duration, float a, float p)
-    {
-        if (elapsed == 0f)
+        if (isIn)
         {
-            return 0f;
+            x -= 1f;
+            return -(a * MathF.Pow(2f, 10f * x) * MathF.Sin((x * duration - s) * TwoPi / p));
         }
 
-        float x = elapsed / duration;
-        if (x == 1f)
-        {
-            return 1f;
-        }
-
-        if (p == 0f)
-        {
-            p = duration * 0.3f;
-        }
-
-        float s = ElasticPhase(ref a, p);
         return a * MathF.Pow(2f, -10f * x) * MathF.Sin((x * duration - s) * TwoPi / p) + 1f;
     }
 

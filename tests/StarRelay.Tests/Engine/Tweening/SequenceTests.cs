@@ -6,9 +6,6 @@ public class SequenceTests
 {
     private readonly TweenTestHost _host = new();
 
-    private Tweener<float> Linear(Box<float> box, float end, float duration) =>
-        _host.Manager.To(box.Get, box.Set, end, duration).SetEase(Ease.Linear);
-
     [Fact]
     public void TimelineExamplePlacesEveryItem()
     {
@@ -17,14 +14,14 @@ public class SequenceTests
         var e = new Box<float>(0f);
         var fired = new List<float>();
         Sequence s = _host.Manager.Sequence();
-        s.Append(Linear(a, 1f, 0.5f));
+        s.Append(_host.Linear(a, 1f, 0.5f));
         Assert.Equal(0.5f, s.Duration());
-        s.Join(Linear(b, 1f, 0.3f));
+        s.Join(_host.Linear(b, 1f, 0.3f));
         Assert.Equal(0.5f, s.Duration());
         s.AppendInterval(0.2f);
         Assert.Equal(0.7f, s.Duration(), 5);
         s.AppendCallback(() => fired.Add(s.Elapsed));
-        s.Insert(0.1f, Linear(e, 1f, 1f));
+        s.Insert(0.1f, _host.Linear(e, 1f, 1f));
         Assert.Equal(1.1f, s.Duration(), 5);
 
         _host.Step(1, 0.3f);
@@ -45,7 +42,7 @@ public class SequenceTests
     {
         _host.Manager.DefaultEase = Ease.InQuad;
         var box = new Box<float>(0f);
-        _host.Manager.Sequence().Append(Linear(box, 1f, 1f));
+        _host.Manager.Sequence().Append(_host.Linear(box, 1f, 1f));
         _host.Step(1, 0.5f);
         Assert.Equal(0.5f, box.Value, 5);
     }
@@ -55,8 +52,8 @@ public class SequenceTests
     {
         var box = new Box<float>(0f);
         _host.Manager.Sequence()
-            .Append(Linear(box, 10f, 1f))
-            .Append(Linear(box, 20f, 1f).SetRelative());
+            .Append(_host.Linear(box, 10f, 1f))
+            .Append(_host.Linear(box, 20f, 1f).SetRelative());
         _host.Step(3, 0.5f);
         Assert.Equal(20f, box.Value, 5);
         _host.Step(1, 0.5f);
@@ -69,9 +66,9 @@ public class SequenceTests
         var first = new Box<float>(0f);
         var joined = new Box<float>(0f);
         Sequence s = _host.Manager.Sequence()
-            .Append(Linear(first, 1f, 0.5f))
+            .Append(_host.Linear(first, 1f, 0.5f))
             .AppendInterval(1f)
-            .Join(Linear(joined, 1f, 0.5f));
+            .Join(_host.Linear(joined, 1f, 0.5f));
         Assert.Equal(1.5f, s.Duration());
         _host.Step(1, 0.75f);
         Assert.Equal(0.5f, joined.Value, 5);
@@ -123,8 +120,8 @@ public class SequenceTests
     {
         var box = new Box<float>(1f);
         Sequence s = _host.Manager.Sequence()
-            .Append(Linear(box, 2f, 0.5f))
-            .Append(Linear(box, 4f, 0.5f))
+            .Append(_host.Linear(box, 2f, 0.5f))
+            .Append(_host.Linear(box, 4f, 0.5f))
             .SetAutoKill(false);
         _host.Step(3, 0.5f);
         Assert.True(s.IsComplete);
@@ -147,8 +144,8 @@ public class SequenceTests
         var box = new Box<float>(0f);
         int steps = 0;
         _host.Manager.Sequence()
-            .Append(Linear(box, 1f, 0.5f))
-            .Append(Linear(box, 3f, 0.5f))
+            .Append(_host.Linear(box, 1f, 0.5f))
+            .Append(_host.Linear(box, 3f, 0.5f))
             .SetLoops(2, LoopType.Yoyo)
             .OnStepComplete(() => steps++);
         _host.Step(1, 0.75f);
@@ -166,7 +163,7 @@ public class SequenceTests
         var box = new Box<float>(0f);
         int calls = 0;
         _host.Manager.Sequence()
-            .Append(Linear(box, 1f, 0.5f))
+            .Append(_host.Linear(box, 1f, 0.5f))
             .AppendCallback(() => calls++)
             .SetLoops(3);
         float[] expected = { 0.5f, 1f, 0.5f, 1f, 0.5f, 1f };
@@ -180,7 +177,7 @@ public class SequenceTests
 
         // A frame spanning a wrap rewinds and replays from the start.
         var jump = new Box<float>(0f);
-        _host.Manager.Sequence().Append(Linear(jump, 1f, 0.5f)).SetLoops(2);
+        _host.Manager.Sequence().Append(_host.Linear(jump, 1f, 0.5f)).SetLoops(2);
         _host.Step(1, 0.4f);
         _host.Step(1, 0.3f);
         Assert.Equal(0.4f, jump.Value, 5);
@@ -192,7 +189,7 @@ public class SequenceTests
         var box = new Box<float>(0f);
         Sequence s = _host.Manager.Sequence().AppendInterval(1f).AppendCallback(() => { });
         _host.Step(1, 0.1f);
-        s.Append(Linear(box, 1f, 1f));
+        s.Append(_host.Linear(box, 1f, 1f));
         Assert.Equal(1f, s.Duration());
     }
 
@@ -209,7 +206,7 @@ public class SequenceTests
     {
         var box = new Box<float>(0f);
         bool nestedKilled = false;
-        Sequence s = _host.Manager.Sequence().Append(Linear(box, 1f, 1f).OnKill(() => nestedKilled = true));
+        Sequence s = _host.Manager.Sequence().Append(_host.Linear(box, 1f, 1f).OnKill(() => nestedKilled = true));
         _host.Manager.Update(0f, 0.5f);
         Assert.Equal(0, box.Writes);
         s.Kill();

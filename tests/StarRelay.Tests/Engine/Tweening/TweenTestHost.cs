@@ -16,6 +16,10 @@ internal sealed class TweenTestHost
 
     public TweenManager Manager { get; }
 
+    /// <summary>A linear float tween through the box.</summary>
+    public Tweener<float> Linear(Box<float> box, float end, float duration) =>
+        Manager.To(box.Get, box.Set, end, duration).SetEase(Ease.Linear);
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds (scaled and unscaled).</summary>
     public void Step(int frames, float delta)
     {

@@ -6,14 +6,11 @@ public class TweenerLifecycleTests
 {
     private readonly TweenTestHost _host = new();
 
-    private Tweener<float> Linear(Box<float> box, float end, float duration) =>
-        _host.Manager.To(box.Get, box.Set, end, duration).SetEase(Ease.Linear);
-
     [Fact]
     public void StartValueIsReadAtTheFirstUpdateAndTheFirstWriteIsOneFrameIn()
     {
         var box = new Box<float>(0f);
-        Linear(box, 10f, 1f);
+        _host.Linear(box, 10f, 1f);
         box.Value = 2f;
         Assert.Equal(1, box.Writes);
 
@@ -40,7 +37,7 @@ public class TweenerLifecycleTests
     {
         var first = new Box<float>(0f);
         var second = new Box<float>(0f);
-        Linear(first, 1f, 0.1f).OnComplete(() => Linear(second, 1f, 1f));
+        _host.Linear(first, 1f, 0.1f).OnComplete(() => _host.Linear(second, 1f, 1f));
         _host.Step(1, 0.1f);
         Assert.Equal(1f, first.Value);
         Assert.Equal(0, second.Writes);
@@ -65,8 +62,8 @@ public class TweenerLifecycleTests
     {
         var scaled = new Box<float>(0f);
         var free = new Box<float>(0f);
-        Tweener<float> frozen = Linear(scaled, 1f, 1f).SetDelay(0.1f);
-        Linear(free, 1f, 1f).SetUpdate(true);
+        Tweener<float> frozen = _host.Linear(scaled, 1f, 1f).SetDelay(0.1f);
+        _host.Linear(free, 1f, 1f).SetUpdate(true);
         for (int i = 0; i < 5; i++)
         {
             _host.Manager.Update(0f, 0.1f);
@@ -82,7 +79,7 @@ public class TweenerLifecycleTests
     {
         var box = new Box<float>(0f);
         bool started = false;
-        Linear(box, 1f, 1f).SetDelay(0.3f).OnStart(() => started = true);
+        _host.Linear(box, 1f, 1f).SetDelay(0.3f).OnStart(() => started = true);
         _host.Step(1, 0.2f);
         box.Value = 0.5f;
         Assert.False(started);
@@ -101,7 +98,7 @@ public class TweenerLifecycleTests
     {
         var box = new Box<float>(0f);
         int steps = 0;
-        Linear(box, 1f, 0.5f).SetLoops(loops, type).OnStepComplete(() => steps++);
+        _host.Linear(box, 1f, 0.5f).SetLoops(loops, type).OnStepComplete(() => steps++);
         _host.Step(1, 0.25f);
         Assert.Equal(0.5f, box.Value, 5);
         _host.Step(loops * 2 + 3, 0.25f);
@@ -124,7 +121,7 @@ public class TweenerLifecycleTests
         var box = new Box<float>(0f);
         bool completed = false;
         int steps = 0;
-        Tweener<float> t = Linear(box, 1f, 0.1f).SetLoops(-1).OnComplete(() => completed = true)
+        Tweener<float> t = _host.Linear(box, 1f, 0.1f).SetLoops(-1).OnComplete(() => completed = true)
             .OnStepComplete(() => steps++);
         _host.Step(1, 1.05f);
         Assert.Equal(10, steps);
@@ -139,7 +136,7 @@ public class TweenerLifecycleTests
     {
         var box = new Box<float>(1f);
         int starts = 0;
-        Tweener<float> t = Linear(box, 5f, 1f).SetAutoKill(false).OnStart(() => starts++);
+        Tweener<float> t = _host.Linear(box, 5f, 1f).SetAutoKill(false).OnStart(() => starts++);
         _host.Step(2, 0.5f);
         Assert.True(t.IsComplete);
 
@@ -159,7 +156,7 @@ public class TweenerLifecycleTests
     public void AutoKilledTweenIgnoresEveryLaterCall()
     {
         var box = new Box<float>(0f);
-        Tweener<float> t = Linear(box, 1f, 0.5f);
+        Tweener<float> t = _host.Linear(box, 1f, 0.5f);
         _host.Step(1, 0.5f);
         Assert.False(t.IsActive);
 
@@ -178,8 +175,8 @@ public class TweenerLifecycleTests
         var kept = new Box<float>(0f);
         var completed = new Box<float>(0f);
         var calls = new List<string>();
-        Tweener<float> a = Linear(kept, 1f, 1f).OnKill(() => calls.Add("kill a"));
-        Tweener<float> b = Linear(completed, 1f, 1f)
+        Tweener<float> a = _host.Linear(kept, 1f, 1f).OnKill(() => calls.Add("kill a"));
+        Tweener<float> b = _host.Linear(completed, 1f, 1f)
             .OnComplete(() => calls.Add("complete b"))
             .OnKill(() => calls.Add("kill b"));
         _host.Step(1, 0.5f);
@@ -197,9 +194,9 @@ public class TweenerLifecycleTests
     {
         var target = new object();
         var box = new Box<float>(0f);
-        Linear(box, 1f, 1f).SetTarget(target);
-        Linear(box, 1f, 1f).SetTarget(target);
-        Linear(box, 1f, 1f);
+        _host.Linear(box, 1f, 1f).SetTarget(target);
+        _host.Linear(box, 1f, 1f).SetTarget(target);
+        _host.Linear(box, 1f, 1f);
         Assert.Equal(2, _host.Manager.Kill(target));
         Assert.Equal(1, _host.Manager.ActiveCount);
         _host.Manager.KillAll();
@@ -210,7 +207,7 @@ public class TweenerLifecycleTests
     public void PauseStopsAndPlayResumesInPlace()
     {
         var box = new Box<float>(0f);
-        Tweener<float> t = Linear(box, 1f, 1f);
+        Tweener<float> t = _host.Linear(box, 1f, 1f);
         _host.Step(1, 0.25f);
         t.Pause();
         _host.Step(3, 0.25f);
@@ -226,8 +223,8 @@ public class TweenerLifecycleTests
         _host.Manager.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
         var single = new Box<float>(0f);
         var nested = new Box<float>(0f);
-        Linear(single, 1f, 1f);
-        Sequence s = _host.Manager.Sequence().Append(Linear(nested, 1f, 1f));
+        _host.Linear(single, 1f, 1f);
+        Sequence s = _host.Manager.Sequence().Append(_host.Linear(nested, 1f, 1f));
         _host.Step(1, 0.5f);
         Assert.Equal(0.5f, single.Value, 5);
         Assert.Equal(0, nested.Writes);
