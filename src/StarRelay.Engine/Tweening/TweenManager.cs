@@ -4,79 +4,195 @@ using StarRelay.Engine.Randomness;
 
 namespace StarRelay.Engine.Tweening;
 
-// Interface-only stand-in while the tween library is written; replaced wholesale by it.
-#pragma warning disable CS1591
-public enum Ease { Unset, Linear, InSine, OutSine, InOutSine, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InQuart, OutQuart, InOutQuart, InQuint, OutQuint, InOutQuint, InExpo, OutExpo, InOutExpo, InCirc, OutCirc, InOutCirc, InElastic, OutElastic, InOutElastic, InBack, OutBack, InOutBack, InBounce, OutBounce, InOutBounce, Flash, InFlash, OutFlash, InOutFlash }
-public enum LoopType { Restart, Yoyo, Incremental }
-public enum AutoPlay { None, AutoPlaySequences, AutoPlayTweeners, All }
-public enum RotateMode { Fast, FastBeyond360 }
-public enum ScrambleMode { None, All, Uppercase, Lowercase, Numerals, Custom }
-
-public abstract class Tween
-{
-    public object? Target { get; private set; }
-    public bool IsActive => false;
-    public bool IsPlaying => false;
-    public bool IsComplete => true;
-    public float Elapsed => 0f;
-    public float Duration(bool includeLoops = true) => 0f;
-    public Tween SetEase(Ease e) => this;
-    public Tween SetEase(Ease e, float amplitude, float period) => this;
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) => this;
-    public Tween SetDelay(float d) => this;
-    public Tween SetAutoKill(bool v) => this;
-    public Tween SetUpdate(bool independent) => this;
-    public Tween SetTarget(object t) { Target = t; return this; }
-    public Tween SetRelative(bool v = true) => this;
-    public Tween OnStart(Action a) => this;
-    public Tween OnPlay(Action a) => this;
-    public Tween OnUpdate(Action a) => this;
-    public Tween OnStepComplete(Action a) => this;
-    public Tween OnComplete(Action a) => this;
-    public Tween OnKill(Action a) => this;
-    public void Play() { }
-    public void Pause() { }
-    public void Restart() { }
-    public void TogglePause() { }
-    public void Kill(bool complete = false) { }
-    public void Complete() { }
-}
-
-public sealed class Tweener<T> : Tween
-{
-}
-
-public sealed class Sequence : Tween
-{
-    public Sequence Append(Tween t) => this;
-    public Sequence Join(Tween t) => this;
-    public Sequence Insert(float at, Tween t) => this;
-    public Sequence Prepend(Tween t) => this;
-    public Sequence AppendInterval(float d) => this;
-    public Sequence PrependInterval(float d) => this;
-    public Sequence AppendCallback(Action a) => this;
-    public Sequence JoinCallback(Action a) => this;
-    public Sequence InsertCallback(float at, Action a) => this;
-    public Sequence PrependCallback(Action a) => this;
-}
-
+/// <summary>
+/// Creates and drives all tweens of one host. The host calls <see cref="Update"/> once per rendered frame after
+/// the components' updates; tweens created before that in the frame move by the full delta, tweens created
+/// during the update (in callbacks) start on the next one.
+/// </summary>
 public sealed class TweenManager
 {
-    public TweenManager(EngineRandom random) { _ = random; }
+    private readonly EngineRandom _random;
+    private readonly List<Tween> _active = new(200);
+    private readonly List<Tween> _pending = new(64);
+
+    /// <summary>Creates a manager drawing shake directions and scramble characters from <paramref name="random"/>.</summary>
+    public TweenManager(EngineRandom random)
+    {
+        _random = random;
+        Scramble = new ScrambleTables(random);
+    }
+
+    /// <summary>Which new tweens play by themselves; read when each tween is created.</summary>
     public AutoPlay DefaultAutoPlay { get; set; } = AutoPlay.All;
+
+    /// <summary>Ease given to new tweeners (sequences always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Whether new tweens and sequences are killed when they complete.</summary>
     public bool DefaultAutoKill { get; set; } = true;
-    public int ActiveCount => 0;
-    public void Update(float scaledDelta, float unscaledDelta) { }
-    public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) => new();
-    public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => new();
-    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) => new();
-    public Tweener<Color> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) => new();
-    public Tweener<Vector3> ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) => new();
-    public Tweener<string> ToText(Func<string> getter, Action<string> setter, string endValue, float duration, bool richText = true, ScrambleMode scramble = ScrambleMode.None, string? scrambleChars = null) => new();
-    public Tweener<Vector3>? ShakePosition(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato = 10, float randomness = 90, bool snapping = false, bool fadeOut = true) => new();
-    public Sequence Sequence() => new();
-    public int Kill(object target, bool complete = false) => 0;
-    public void KillAll() { }
+
+    /// <summary>Live tweens and sequences (nested tweens are counted by their sequence only).</summary>
+    public int ActiveCount => CountAlive(_active) + CountAlive(_pending);
+
+    /// <summary>True while <see cref="Update"/> runs its pass.</summary>
+    internal bool InUpdate { get; private set; }
+
+    internal ScrambleTables Scramble { get; }
+
+    /// <summary>
+    /// Advances every playing tween: normal ones by <paramref name="scaledDelta"/> (0 freezes them),
+    /// time-scale-independent ones by <paramref name="unscaledDelta"/>.
+    /// </summary>
+    public void Update(float scaledDelta, float unscaledDelta)
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            Tween t = _pending[i];
+            if (t.Alive && t.Parent == null)
+            {
+                _active.Add(t);
+            }
+            else if (!t.Alive)
+            {
+                t.NotifyKilled();
+            }
+        }
+
+        _pending.Clear();
+        InUpdate = true;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Tween t = _active[i];
+            if (!t.Alive || !t.Playing || t.Parent != null)
+            {
+                continue;
+            }
+
+            if (t.Advance(t.TimeScaleIndependent ? unscaledDelta : scaledDelta))
+            {
+                t.Die();
+            }
+        }
+
+        InUpdate = false;
+        Compact(_active);
+        Compact(_pending);
+    }
+
+    /// <summary>Tweens a float from its value at start-up to <paramref name="endValue"/>.</summary>
+    public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Register(new ValueTweener<float, FloatArithmetic>(this, getter, setter, endValue, duration));
+
+    /// <summary>Tweens a vector, each component, to <paramref name="endValue"/>.</summary>
+    public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Register(new ValueTweener<Vector3, Vector3Arithmetic>(this, getter, setter, endValue, duration));
+
+    /// <summary>Tweens all four channels of a colour to <paramref name="endValue"/>.</summary>
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Register(new ValueTweener<Color, ColorArithmetic>(this, getter, setter, endValue, duration));
+
+    /// <summary>Fades: tweens only the alpha, keeping the RGB the colour has at each update.</summary>
+    public Tweener<Color> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        Register(new AlphaTweener(this, getter, setter, endAlpha, duration));
+
+    /// <summary>Tweens Euler angles in degrees; the setter receives start + change·eased.</summary>
+    public Tweener<Vector3> ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration,
+        RotateMode mode = RotateMode.Fast) =>
+        Register(new EulerTweener(this, getter, setter, endEuler, duration, mode));
+
+    /// <summary>Reveals <paramref name="endValue"/> over the text read at start-up, optionally scrambling the
+    /// part not yet revealed; rich-text tags are copied whole.</summary>
+    public Tweener<string> ToText(Func<string> getter, Action<string> setter, string endValue, float duration,
+        bool richText = true, ScrambleMode scramble = ScrambleMode.None, string? scrambleChars = null) =>
+        Register(new TextTweener(this, getter, setter, endValue, duration, richText, scramble, scrambleChars));
+
+    /// <summary>
+    /// Shakes a position around its value at start-up and brings it back there at the end; the random points are
+    /// drawn now. Null when <paramref name="duration"/> is not positive.
+    /// </summary>
+    public Tweener<Vector3>? ShakePosition(Func<Vector3> getter, Action<Vector3> setter, float duration,
+        float strength, int vibrato = 10, float randomness = 90, bool snapping = false, bool fadeOut = true)
+    {
+        if (duration <= 0f)
+        {
+            return null;
+        }
+
+        return Register(new ShakeTweener(this, getter, setter, duration, strength, vibrato, randomness, snapping,
+            fadeOut, _random));
+    }
+
+    /// <summary>Creates an empty sequence.</summary>
+    public Sequence Sequence() => Register(new Sequence(this));
+
+    /// <summary>Kills every live tween whose target equals <paramref name="target"/> (completing it first if
+    /// asked); returns how many.</summary>
+    public int Kill(object target, bool complete = false) =>
+        KillMatching(_active, target, complete) + KillMatching(_pending, target, complete);
+
+    /// <summary>Kills every tween, as when the scene changes; the lists are emptied at the next update.</summary>
+    public void KillAll()
+    {
+        KillMatching(_active, null, false);
+        KillMatching(_pending, null, false);
+    }
+
+    private T Register<T>(T tween)
+        where T : Tween
+    {
+        _pending.Add(tween);
+        return tween;
+    }
+
+    private static int KillMatching(List<Tween> list, object? target, bool complete)
+    {
+        int killed = 0;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Tween t = list[i];
+            if (t.Alive && t.Parent == null && (target == null || Equals(t.Target, target)))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    private static int CountAlive(List<Tween> list)
+    {
+        int alive = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Alive && list[i].Parent == null)
+            {
+                alive++;
+            }
+        }
+
+        return alive;
+    }
+
+    /// <summary>Drops dead and sequenced tweens in place, running the kill callbacks deferred during the pass.</summary>
+    private static void Compact(List<Tween> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            Tween t = list[read];
+            if (t.Alive && t.Parent == null)
+            {
+                list[write++] = t;
+            }
+            else if (!t.Alive)
+            {
+                t.NotifyKilled();
+            }
+        }
+
+        list.RemoveRange(write, list.Count - write);
+    }
 }
-#pragma warning restore CS1591

@@ -1,0 +1,37 @@
+using System.Numerics;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Tweening;
+
+namespace StarRelay.Tests.Engine.Tweening;
+
+public class TweenManagerAllocationTests
+{
+    [Fact]
+    public void SteadyUpdatesDoNotAllocate()
+    {
+        var host = new TweenTestHost();
+        TweenManager m = host.Manager;
+        var f = new Box<float>(0f);
+        var v = new Box<Vector3>(Vector3.Zero);
+        var c = new Box<Color>(Color.White);
+        int ticks = 0;
+        m.To(f.Get, f.Set, 1f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutElastic);
+        m.To(v.Get, v.Set, Vector3.One, 0.2f).SetLoops(-1, LoopType.Incremental);
+        m.ToEuler(v.Get, v.Set, new Vector3(0f, 0f, 90f), 0.4f).SetLoops(-1);
+        m.ToAlpha(c.Get, c.Set, 0f, 0.25f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Flash, 4f, 0.5f);
+        m.ShakePosition(v.Get, v.Set, 0.5f, 1f)!.SetLoops(-1);
+        m.Sequence()
+            .Append(m.To(f.Get, f.Set, 2f, 0.1f))
+            .AppendCallback(() => ticks++)
+            .Join(m.To(c.Get, c.Set, Color.Black, 0.2f))
+            .SetLoops(-1, LoopType.Restart);
+
+        host.Step(3, 1f / 30f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300, 1f / 30f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(ticks > 30);
+    }
+}
