@@ -44,3 +44,36 @@ public class KeyValueStoreTests
         Assert.Equal(5, new KeyValueStore(path).GetInt("Mind", 0));
     }
 }
+
+public class KeyValueStoreFaultTests
+{
+    [Fact]
+    public void A_value_of_the_wrong_type_is_copied_aside_logged_and_defaulted()
+    {
+        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        string path = Path.Combine(dir, "save.json");
+        File.WriteAllText(path, "{ \"Mind\": \"lots\", \"NowStory\": 100 }");
+        using var log = new MemoryLogSink();
+        var s = new KeyValueStore(path);
+        Assert.Equal(1000, s.GetInt("Mind", 1000));
+        Assert.Equal(100, s.GetInt("NowStory", 0));
+        Assert.Single(Directory.GetFiles(dir, "save.json.corrupt-*"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("'Mind'"));
+        Assert.False(s.HasKey("Mind"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_and_retried()
+    {
+        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        string blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var log = new MemoryLogSink();
+        var s = new KeyValueStore(Path.Combine(blocked, "save.json"));
+        s.SetInt("Mind", 1);
+        s.Flush();
+        s.Flush();
+        Assert.True(s.IsDirty);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -33,9 +33,11 @@ public class CommandLineTests
     [InlineData("x key Escape")]
     [InlineData("3 key NoSuchKey")]
     [InlineData("3 fly 1 2")]
+    [InlineData("0 press Button")]
+    [InlineData("4 set Mind")]
     public void A_bad_script_line_names_its_line(string line)
     {
-        var e = Assert.Throws<FormatException>(() => InputScript.Parse("# header\n" + line, "s.txt"));
+        var e = Assert.Throws<ScriptException>(() => InputScript.Parse("# header\n" + line, "s.txt"));
         Assert.StartsWith("s.txt:2:", e.Message);
     }
 }
