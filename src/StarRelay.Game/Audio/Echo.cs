@@ -13,13 +13,16 @@ internal static class Echo
     public static void Apply(float[] send, float[] destination, int delaySamples, float feedback, float level,
         int sampleRate, float toneHz = 3500f)
     {
-        var tone = new OnePole(toneHz, sampleRate);
+        float coefficient = 1f - MathF.Exp(-2f * MathF.PI * toneHz / sampleRate);
+        float state = 0;
         int length = Math.Min(send.Length, destination.Length);
-        for (int n = delaySamples; n < length; n++)
+        Span<float> line = send.AsSpan(0, length);
+        Span<float> output = destination.AsSpan(0, length);
+        for (int n = delaySamples; n < line.Length; n++)
         {
-            float delayed = tone.LowPass(send[n - delaySamples]);
-            send[n] += delayed * feedback;
-            destination[n] += delayed * level;
+            state += coefficient * (line[n - delaySamples] - state) + OnePole.AntiDenormal;
+            line[n] += state * feedback;
+            output[n] += state * level;
         }
     }
 }

@@ -25,7 +25,7 @@ internal sealed record Instrument
     /// <summary>FM modulator frequency as a multiple of the note (0 means no FM).</summary>
     public float FmRatio { get; init; }
 
-    /// <summary>FM modulation depth in cycles at the note start.</summary>
+    /// <summary>FM modulation depth at the note start, in cycles of carrier phase (0.16 is about one radian).</summary>
     public float FmIndex { get; init; }
 
     /// <summary>Seconds for the FM depth to fall by 60 dB (0 keeps it steady); makes bells brighten then mellow.</summary>

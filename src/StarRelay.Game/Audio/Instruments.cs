@@ -20,28 +20,28 @@ internal static class Instruments
     /// <summary>Glassy FM bell: bright strike that mellows as it rings.</summary>
     public static readonly Instrument Bell = new()
     {
-        FmRatio = 3.5f, FmIndex = 1.1f, FmDecay = 1.2f,
+        FmRatio = 3.5f, FmIndex = 0.45f, FmDecay = 1.2f,
         Attack = 0.004f, Decay = 3.2f, Sustain = 0f, Release = 1.5f, Gain = 0.55f,
     };
 
     /// <summary>Celesta-like high chime with a softer, whole-ratio FM.</summary>
     public static readonly Instrument Celesta = new()
     {
-        FmRatio = 4f, FmIndex = 0.6f, FmDecay = 0.6f,
+        FmRatio = 4f, FmIndex = 0.18f, FmDecay = 0.6f,
         Attack = 0.003f, Decay = 1.8f, Sustain = 0f, Release = 0.8f, Gain = 0.5f,
     };
 
     /// <summary>Electric-piano tone: FM at the note's own frequency, a touch of bark on the strike.</summary>
     public static readonly Instrument ElectricPiano = new()
     {
-        FmRatio = 1f, FmIndex = 0.55f, FmDecay = 0.9f,
+        FmRatio = 1f, FmIndex = 0.22f, FmDecay = 0.9f,
         Attack = 0.005f, Decay = 3.5f, Sustain = 0f, Release = 0.5f, Gain = 0.6f,
     };
 
     /// <summary>Soft flute lead: sine with a little FM breath and a delayed vibrato.</summary>
     public static readonly Instrument Flute = new()
     {
-        FmRatio = 2f, FmIndex = 0.12f,
+        FmRatio = 2f, FmIndex = 0.05f,
         Attack = 0.07f, Decay = 1.5f, Sustain = 0.8f, Release = 0.35f,
         VibratoDepth = 0.004f, VibratoRate = 5.2f, VibratoDelay = 0.45f, Gain = 0.55f,
     };

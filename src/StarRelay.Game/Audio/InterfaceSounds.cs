@@ -7,7 +7,7 @@ internal static class InterfaceSounds
 {
     private static readonly Instrument Tick = new()
     {
-        FmRatio = 2f, FmIndex = 0.35f, FmDecay = 0.03f,
+        FmRatio = 2f, FmIndex = 0.12f, FmDecay = 0.03f,
         Attack = 0.002f, Decay = 0.07f, Sustain = 0f, Release = 0.02f,
     };
 
@@ -40,7 +40,7 @@ internal static class InterfaceSounds
     public static SoundData Line()
     {
         var c = new EffectCanvas(0.06);
-        c.Tone(Tick with { Decay = 0.035f, FmIndex = 0.2f }, 0, Pitch.Parse("B5"), 0.005, 0.8f);
+        c.Tone(Tick with { Decay = 0.035f, FmIndex = 0.08f }, 0, Pitch.Parse("B5"), 0.005, 0.8f);
         return c.Finish(SoundNames.SeLine, 0.01f);
     }
 
@@ -48,7 +48,7 @@ internal static class InterfaceSounds
     public static SoundData Give()
     {
         var c = new EffectCanvas(0.09);
-        c.Tone(Tick with { Decay = 0.06f, FmRatio = 3f, FmIndex = 0.25f }, 0, Pitch.Parse("A6"), 0.005, 0.6f);
+        c.Tone(Tick with { Decay = 0.06f, FmRatio = 3f, FmIndex = 0.1f }, 0, Pitch.Parse("A6"), 0.005, 0.6f);
         c.Tone(Tick with { Decay = 0.05f }, 0, Pitch.Parse("A5"), 0.005, 0.3f);
         return c.Finish(SoundNames.SeGive, 0.015f);
     }

@@ -2,12 +2,11 @@ namespace StarRelay.Game.Audio;
 
 /// <summary>
 /// A piece being composed: notes are placed in beats, then the whole piece is rendered at once. Rendering
-/// splits the notes into time-ordered batches that are synthesised on several threads and summed, then
-/// echo and room are added. A looping piece is rendered with its tails and folded so the seam is seamless.
+/// synthesises notes of separate stretches of time on several threads, then adds echo and room. A looping piece is rendered with its tails and folded so the seam is seamless.
 /// </summary>
 internal sealed class MusicTrack
 {
-    private const int Batches = 12;
+    private const int Stretches = 12;
     private readonly List<NoteEvent> _events = [];
 
     /// <summary>Starts an empty piece at a tempo.</summary>
@@ -77,11 +76,17 @@ internal sealed class MusicTrack
         int body = (int)Math.Round(lengthBeats * SecondsPerBeat * SampleRate);
         int total = body + (int)(tailSeconds * SampleRate);
         var main = new float[total];
-        var echo = new float[total];
+        float[]? echo = _events.Exists(e => e.Bus == Bus.Echo) ? new float[total] : null;
         RenderNotes(main, echo);
 
-        Echo.Apply(echo, main, (int)(Mix.EchoBeats * SecondsPerBeat * SampleRate), Mix.EchoFeedback, Mix.EchoLevel,
-            SampleRate);
+        if (echo is not null)
+        {
+            // The echoed notes sound dry once, then their repeats follow.
+            SampleOps.Add(echo, main);
+            Echo.Apply(echo, main, (int)(Mix.EchoBeats * SecondsPerBeat * SampleRate), Mix.EchoFeedback,
+                Mix.EchoLevel, SampleRate);
+        }
+
         Reverb.Apply(main, SampleRate, Mix.ReverbWet, Mix.ReverbSize, Mix.ReverbFeedback);
 
         // What still rings when the tail window closes is tiny; the fade keeps it from ending as a step.
@@ -91,71 +96,38 @@ internal sealed class MusicTrack
         return result;
     }
 
-    private void RenderNotes(float[] main, float[] echo)
+    // Notes are grouped by the stretch of time they start in. A stretch is at least as long as the longest
+    // note, so notes of stretches two apart never touch the same samples: the even stretches are rendered
+    // side by side straight into the mix, then the odd ones.
+    private void RenderNotes(float[] main, float[]? echo)
     {
-        NoteEvent[] sorted = _events.OrderBy(e => e.StartSeconds).ToArray();
-        List<(int From, int To)> batches = SplitByCost(sorted);
-        var parts = new (int Offset, float[] Main, float[] Echo)[batches.Count];
-
-        Parallel.For(0, batches.Count, b =>
+        double longest = _events.Count == 0 ? 1 : _events.Max(e => EndSeconds(e) - e.StartSeconds);
+        int stretch = Math.Max(ToSample(longest) + 256, main.Length / Stretches + 1);
+        int count = (main.Length + stretch - 1) / stretch;
+        var groups = new List<int>[count];
+        for (int g = 0; g < count; g++)
         {
-            (int from, int to) = batches[b];
-            int offset = ToSample(sorted[from].StartSeconds);
-            double endSeconds = 0;
-            for (int i = from; i < to; i++)
-            {
-                endSeconds = Math.Max(endSeconds, EndSeconds(sorted[i]));
-            }
-
-            int length = Math.Clamp(ToSample(endSeconds) + 2 - offset, 1, main.Length - offset);
-            var partMain = new float[length];
-            var partEcho = new float[length];
-            for (int i = from; i < to; i++)
-            {
-                NoteEvent e = sorted[i];
-                float[] target = e.Bus == Bus.Echo ? partEcho : partMain;
-                NoteRenderer.Render(target, SampleRate, ToSample(e.StartSeconds) - offset, e.Frequency, e.GateSeconds,
-                    e.Instrument, e.Velocity, (uint)(i * 2654435761u + 1));
-            }
-
-            parts[b] = (offset, partMain, partEcho);
-        });
-
-        foreach ((int offset, float[] partMain, float[] partEcho) in parts)
-        {
-            SampleOps.Add(partMain, main.AsSpan(offset));
-            SampleOps.Add(partEcho, main.AsSpan(offset));
-            SampleOps.Add(partEcho, echo.AsSpan(offset));
-        }
-    }
-
-    /// <summary>Cuts the time-ordered notes into runs of about equal synthesis work.</summary>
-    private static List<(int From, int To)> SplitByCost(NoteEvent[] sorted)
-    {
-        var cost = new double[sorted.Length];
-        double total = 0;
-        for (int i = 0; i < sorted.Length; i++)
-        {
-            cost[i] = (EndSeconds(sorted[i]) - sorted[i].StartSeconds) * Math.Max(1, sorted[i].Instrument.Voices);
-            total += cost[i];
+            groups[g] = [];
         }
 
-        var batches = new List<(int, int)>();
-        double share = total / Batches;
-        double running = 0;
-        int start = 0;
-        for (int i = 0; i < sorted.Length; i++)
+        for (int i = 0; i < _events.Count; i++)
         {
-            running += cost[i];
-            if (running >= share || i == sorted.Length - 1)
-            {
-                batches.Add((start, i + 1));
-                start = i + 1;
-                running = 0;
-            }
+            groups[Math.Min(count - 1, ToSample(_events[i].StartSeconds) / stretch)].Add(i);
         }
 
-        return batches;
+        for (int parity = 0; parity < 2; parity++)
+        {
+            Parallel.For(0, (count + 1 - parity) / 2, k =>
+            {
+                foreach (int i in groups[2 * k + parity])
+                {
+                    NoteEvent e = _events[i];
+                    float[] target = e.Bus == Bus.Echo && echo is not null ? echo : main;
+                    NoteRenderer.Render(target, SampleRate, ToSample(e.StartSeconds), e.Frequency, e.GateSeconds,
+                        e.Instrument, e.Velocity, (uint)(i * 2654435761u + 1));
+                }
+            });
+        }
     }
 
     private static double EndSeconds(NoteEvent e) => e.StartSeconds + NoteRenderer.Length(e.Instrument, e.GateSeconds);

@@ -35,14 +35,6 @@ internal static class Oscillator
     /// <summary>Sine of a long-running phase in cycles (any value), for slow modulators in effects.</summary>
     public static float Sine(double phase) => Sine((float)(phase - Math.Floor(phase)));
 
-    /// <summary>Triangle of a phase in [0, 1).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Triangle(float phase)
-    {
-        float v = 4f * phase;
-        return phase < 0.5f ? v - 1f : 3f - v;
-    }
-
     /// <summary>Saw of a phase in [0, 1) advancing by <paramref name="step"/> cycles a sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Saw(float phase, float step) => 2f * phase - 1f - PolyBlep(phase, step);

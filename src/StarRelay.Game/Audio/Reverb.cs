@@ -24,22 +24,54 @@ internal static class Reverb
     public static void Apply(float[] signal, int sampleRate, float wet, float size = 1.3f, float feedback = 0.88f,
         float damping = 0.3f)
     {
-        var room = new Room(sampleRate, wet, size, feedback, damping);
-        var answer = new float[signal.Length];
-        int stretch = (int)(StretchSeconds * sampleRate);
+        // The room is soft and dark, so it is worked out at half the sample rate and drawn back up.
+        int roomRate = sampleRate / 2;
+        float[] input = Halve(signal);
+        var room = new Room(roomRate, wet, size, feedback, damping);
+        var answer = new float[input.Length];
+        int stretch = (int)(StretchSeconds * roomRate);
         int ring = Math.Min(stretch, room.RingSamples);
-        int count = (signal.Length + stretch - 1) / stretch;
+        int count = (input.Length + stretch - 1) / stretch;
         for (int parity = 0; parity < 2; parity++)
         {
             Parallel.For(0, (count + 1 - parity) / 2, k =>
             {
                 int from = (2 * k + parity) * stretch;
-                int to = Math.Min(signal.Length, from + stretch);
-                room.Process(signal, from, to, answer, Math.Min(signal.Length, to + ring));
+                int to = Math.Min(input.Length, from + stretch);
+                room.Process(input, from, to, answer, Math.Min(input.Length, to + ring));
             });
         }
 
-        SampleOps.Add(answer, signal);
+        AddDoubled(answer, signal);
+    }
+
+    /// <summary>Averages pairs of samples: a gentle low-pass and a halving of the rate in one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Halve(float[] signal)
+    {
+        var half = new float[(signal.Length + 1) / 2];
+        for (int i = 0; i + 1 < signal.Length; i += 2)
+        {
+            half[i >> 1] = 0.5f * (signal[i] + signal[i + 1]);
+        }
+
+        return half;
+    }
+
+    /// <summary>Adds a half-rate signal back at the full rate, filling the gaps by straight lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddDoubled(float[] half, float[] signal)
+    {
+        for (int j = 0; j < half.Length; j++)
+        {
+            float next = j + 1 < half.Length ? half[j + 1] : 0f;
+            int i = 2 * j;
+            signal[i] += half[j];
+            if (i + 1 < signal.Length)
+            {
+                signal[i + 1] += 0.5f * (half[j] + next);
+            }
+        }
     }
 
     /// <summary>The room's settings, shared by every stretch.</summary>

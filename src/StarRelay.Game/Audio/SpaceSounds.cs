@@ -23,15 +23,15 @@ internal static class SpaceSounds
     public static SoundData Stardust()
     {
         var c = new EffectCanvas(0.9);
-        c.Run(Instruments.Celesta with { Decay = 0.7f, FmIndex = 0.8f }, 0, 0.045, "B6 E7", 0.05, 0.5f);
+        c.Run(Instruments.Celesta with { Decay = 0.7f, FmIndex = 0.2f }, 0, 0.045, "B6 E7", 0.05, 0.5f);
         c.Tone(Instruments.Celesta with { Decay = 0.5f }, 0, Pitch.Parse("E6"), 0.05, 0.25f);
 
         var chance = new NoiseSource(0x5DA57u);
         for (int i = 0; i < 6; i++)
         {
-            double hz = 3500 + chance.NextUnit() * 3000;
+            double hz = 3000 + chance.NextUnit() * 2000;
             double midi = 69 + 12 * Math.Log2(hz / 440);
-            c.Tone(Glitter, 0.02 + chance.NextUnit() * 0.22, midi, 0.005, 0.08f + chance.NextUnit() * 0.08f);
+            c.Tone(Glitter, 0.02 + chance.NextUnit() * 0.22, midi, 0.005, 0.05f + chance.NextUnit() * 0.05f);
         }
 
         c.AddEcho(0.13, 0.3f, 0.3f);
