@@ -9,5 +9,6 @@ public static class GameResources
     public static void LoadInto(ResourceStore store)
     {
         _ = store;
+        Shell.ShellResources.Register(store);
     }
 }
