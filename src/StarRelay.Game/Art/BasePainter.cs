@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>Paints the ground base at dusk: the sky above it and the strip of ground with its buildings.</summary>
@@ -12,7 +13,7 @@ internal static class BasePainter
     public static Canvas Sky()
     {
         var c = new Canvas(1920, 1080);
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = y / 1080f;
             float cloud = Noise.Fbm(x / 420f, y / 90f, 5, 321);
@@ -116,7 +117,7 @@ internal static class BasePainter
     }
 
     private static Shape Hills(float baseY, float amp, float scale, int seed) =>
-        new((x, y) => baseY + (Noise.Fbm(x / scale, 0.5f, 4, seed) - 0.5f) * amp * 3 - y, new RectF(0, baseY - amp * 2, 1920, 540));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => baseY + (Noise.Fbm(x / scale, 0.5f, 4, seed) - 0.5f) * amp * 3 - y, new RectF(0, baseY - amp * 2, 1920, 540));
 
     private static void Building(Canvas c, Shape s, Rgba col, Rgba rim)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Resources;
 
 namespace StarRelay.Game.Art;
@@ -44,38 +45,63 @@ public sealed partial class Canvas
 
         float invSoft = 1f / soft;
         DistanceField df = shape.Distance;
-        ForRows(y0, y1, (x1 - x0) * (y1 - y0), py =>
+        // distances bound how far the edge can be, so runs of pixels well outside (or inside) are stepped over
+        float skipScale = shape.IsBound ? 0.7f : 0f;
+        ForRows(y0, y1, (x1 - x0) * (y1 - y0), py => FillRow(py, x0, x1, v, df, paint, blend, opacity, invSoft, skipScale));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillRow(int py, int x0, int x1, CanvasView v, DistanceField df, Paint paint, Blend blend, float opacity, float invSoft, float skipScale)
+    {
+        float ppu = v.PixelsPerUnit;
+        float fy = py + 0.5f;
+        int solid = 0;
+        for (int px = x0; px < x1; px++)
         {
-            float fy = py + 0.5f;
-            for (int px = x0; px < x1; px++)
+            float fx = px + 0.5f;
+            float wx = v.A * fx + v.B * fy + v.C, wy = v.D * fx + v.E * fy + v.F;
+            float cov = 1;
+            if (solid > 0)
             {
-                float fx = px + 0.5f;
-                float wx = v.A * fx + v.B * fy + v.C, wy = v.D * fx + v.E * fy + v.F;
+                solid--;
+            }
+            else
+            {
                 float d = df(wx, wy) * ppu;
-                float cov = 0.5f - d * invSoft;
+                cov = 0.5f - d * invSoft;
                 if (cov <= 0)
                 {
+                    int skip = (int)((d - 1.5f) * skipScale);
+                    px += Math.Max(skip - 1, 0);
                     continue;
                 }
 
-                Put((py * Width + px) * 4, paint.At(wx, wy), MathF.Min(cov, 1f) * opacity, blend);
+                if (cov >= 1)
+                {
+                    solid = Math.Max((int)((-d - 1.5f) * skipScale) - 1, 0);
+                }
             }
-        });
+
+            Put((py * Width + px) * 4, paint.At(wx, wy), MathF.Min(cov, 1f) * opacity, blend);
+        }
     }
 
     /// <summary>Paints every pixel of the canvas.</summary>
     public void FillAll(Paint paint, Blend blend = Blend.Normal, float opacity = 1f)
     {
         CanvasView v = View;
-        ForRows(0, Height, Width * Height, py =>
+        ForRows(0, Height, Width * Height, py => FillAllRow(py, v, paint, blend, opacity));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillAllRow(int py, CanvasView v, Paint paint, Blend blend, float opacity)
+    {
+        float fy = py + 0.5f;
+        for (int px = 0; px < Width; px++)
         {
-            float fy = py + 0.5f;
-            for (int px = 0; px < Width; px++)
-            {
-                float fx = px + 0.5f;
-                Put((py * Width + px) * 4, paint.At(v.A * fx + v.B * fy + v.C, v.D * fx + v.E * fy + v.F), opacity, blend);
-            }
-        });
+            float fx = px + 0.5f;
+            Put((py * Width + px) * 4, paint.At(v.A * fx + v.B * fy + v.C, v.D * fx + v.E * fy + v.F), opacity, blend);
+        }
     }
 
     /// <summary>Strokes the edge of a shape with a band of the given width in drawing units.</summary>
@@ -111,6 +137,7 @@ public sealed partial class Canvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Put(int i, Rgba c, float k, Blend blend)
     {
         float sa = c.A * k;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>Paints the white, tintable sprites: stardust sparkles, the glow and the particles; and the dust clouds.</summary>
@@ -48,7 +49,7 @@ internal static class EffectPainter
     public static Canvas Glow()
     {
         var c = new Canvas(128, 128);
-        c.Fill(Shape.Circle(64, 64, 64), Paint.Of((x, y) =>
+        c.Fill(Shape.Circle(64, 64, 64), Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64)) / 64f;
             float k = MathF.Exp(-t * t * 5f) * (1 - Noise.Smooth(0.8f, 1f, t));
@@ -61,7 +62,7 @@ internal static class EffectPainter
     public static Canvas Particle(int kind)
     {
         var c = new Canvas(64, 64);
-        c.Fill(Shape.Circle(32, 32, 32), Paint.Of((x, y) =>
+        c.Fill(Shape.Circle(32, 32, 32), Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = (x - 32) / 32f, dy = (y - 32) / 32f;
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -82,7 +83,7 @@ internal static class EffectPainter
         int seed = 900 + variant * 31;
         var c = new Canvas(512, 512);
         Rgba brown = Rgba.Hex(0x6E5A48), grey = Rgba.Hex(0x5B5F66), sick = Rgba.Hex(0x7D8A3E), lit = Rgba.Hex(0xB39A78);
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - 256) / 256f, v = (y - 256) / 256f;
             float warp = Noise.Fbm(u * 2.2f + variant, v * 2.2f, 3, seed + 1) - 0.5f;

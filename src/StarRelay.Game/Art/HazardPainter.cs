@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Art;
 
@@ -48,7 +49,7 @@ internal static class HazardPainter
             {
                 // hazard stripes on some plates
                 float ang = rnd.Range(0, 3.14f);
-                c.Fill(plate, Paint.Of((x, y) =>
+                c.Fill(plate, Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
                 {
                     float t = (x * MathF.Cos(ang) + y * MathF.Sin(ang)) * 22;
                     return t - MathF.Floor(t) < 0.5f ? Rgba.Hex(0xE8B43A).Fade(0.85f) : Rgba.Hex(0x202228).Fade(0.85f);
@@ -61,7 +62,7 @@ internal static class HazardPainter
         }
 
         int seed = 500 + grade;
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float n = Noise.Fbm(x * 5 + 3, y * 5 + 8, 4, seed);
             return Rgba.Hex(0x1A1410).WithAlpha(Noise.Smooth(0.5f, 0.8f, n) * 0.6f);
@@ -108,7 +109,7 @@ internal static class HazardPainter
             float tilt = s < 0 ? 8 : -14;
             Shape panel = Shape.RoundRect(s * 0.65f + (s < 0 ? -0.9f : 0), -0.38f, 0.9f, 0.56f, 0.02f).Rotate(tilt, s * 0.65f, -0.1f);
             c.Fill(panel, Paint.Linear(0, 0.2f, 0, -0.4f, (0, Rgba.Hex(0x38507A)), (1, Rgba.Hex(0x1C2740))));
-            c.Fill(panel, Paint.Of((x, y) =>
+            c.Fill(panel, Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             {
                 float gx = MathF.Abs(x * 10 - MathF.Round(x * 10)), gy = MathF.Abs(y * 10 - MathF.Round(y * 10));
                 return Rgba.Hex(0x8FA6C8).Fade(MathF.Min(gx, gy) < 0.06f ? 0.5f : 0);
@@ -120,7 +121,7 @@ internal static class HazardPainter
         Shape hull = Shape.RoundRect(-0.32f, -0.75f, 0.64f, 1.05f, 0.1f)
             .Union(Shape.Poly(-0.32f, 0.25f, 0.32f, 0.25f, 0.15f, 0.85f, -0.15f, 0.85f));
         c.Fill(hull, ProbeStyle.Cylinder(-0.32f, 0.32f, paint));
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float n = Noise.Fbm(x * 4 + 2, y * 9, 4, 4242);
             float streak = Noise.Fbm(x * 22, y * 1.5f, 3, 99);
@@ -155,7 +156,7 @@ internal static class HazardPainter
     {
         var c = new Canvas(32, 256);
         Rgba a = Rgba.Hex(0xD9B98A), b = Rgba.Hex(0xA77E4E);
-        c.Fill(Shape.Rect(5, -2, 22, 260), Paint.Of((x, y) =>
+        c.Fill(Shape.Rect(5, -2, 22, 260), Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - 16) / 11f;
             float phase = (y + (x - 16) * 1.3f) / 16f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>Paints the round universe emblems of the map: a spiral galaxy in a ringed badge.</summary>
@@ -11,7 +12,7 @@ internal static class MapPainter
         const float cx = 256, cy = 256;
         int arms = universe + 1;
         float twist = 2.2f + universe * 0.5f;
-        c.Fill(Shape.Circle(cx, cy, 236), Paint.Of((x, y) =>
+        c.Fill(Shape.Circle(cx, cy, 236), Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = (x - cx) / 236f, dy = (y - cy) / 236f;
             float rho = MathF.Sqrt(dx * dx + dy * dy), th = MathF.Atan2(dy, dx);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StarRelay.Game.Art;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace StarRelay.Game.Art;
 public static class Noise
 {
     /// <summary>Hash of a lattice point to [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int z, int seed)
     {
         uint h = (uint)seed * 0x27D4EB2Du ^ (uint)x * 0x85EBCA6Bu ^ (uint)y * 0xC2B2AE35u ^ (uint)z * 0x165667B1u;
@@ -23,6 +26,7 @@ public static class Noise
     private static int Wrap(int v, int period) => period <= 0 ? v : ((v % period) + period) % period;
 
     /// <summary>2D value noise; with a period above 0 it repeats every <paramref name="period"/> units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed, int period = 0)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
@@ -33,6 +37,7 @@ public static class Noise
     }
 
     /// <summary>Fractal sum of 2D noise; each octave doubles the frequency (and the period, so tiling survives).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float x, float y, int octaves, int seed, int period = 0, float gain = 0.5f)
     {
         float sum = 0, amp = 0.5f, norm = 0;
@@ -50,6 +55,7 @@ public static class Noise
     }
 
     /// <summary>3D value noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value3(float x, float y, float z, int seed)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y), zi = (int)MathF.Floor(z);
@@ -63,6 +69,7 @@ public static class Noise
     }
 
     /// <summary>Fractal sum of 3D noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm3(float x, float y, float z, int octaves, int seed, float gain = 0.5f)
     {
         float sum = 0, amp = 0.5f, norm = 0;
@@ -80,6 +87,7 @@ public static class Noise
     }
 
     /// <summary>Ridged 3D noise: sharp bright ridges along the zero-crossings (cracks, veins, lava rivers).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ridge3(float x, float y, float z, int octaves, int seed)
     {
         float sum = 0, amp = 0.5f, norm = 0;

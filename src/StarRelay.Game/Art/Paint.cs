@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>What a <see cref="Canvas"/> fills a shape with: a colour at every point, in drawing units.</summary>
@@ -22,11 +23,13 @@ public abstract class Paint
 
     private sealed class SolidPaint(Rgba c) : Paint
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override Rgba At(float x, float y) => c;
     }
 
     private sealed class FuncPaint(Func<float, float, Rgba> f) : Paint
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override Rgba At(float x, float y) => f(x, y);
     }
 
@@ -41,11 +44,13 @@ public abstract class Paint
             (_x0, _y0, _dx, _dy, _ramp) = (x0, y0, (x1 - x0) / l2, (y1 - y0) / l2, ramp);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override Rgba At(float x, float y) => _ramp.At((x - _x0) * _dx + (y - _y0) * _dy);
     }
 
     private sealed class RadialPaint(float cx, float cy, float r, Ramp ramp) : Paint
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override Rgba At(float x, float y) => ramp.At(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Art;
 
@@ -22,7 +23,7 @@ internal static class PlanetPainter
 
         Rgba ambient = Rgba.Lerp(UniversePalette.Of(look.Universe).Mid, Rgba.Hex(0x141A33), 0.4f).Shade(0.8f);
         Rgba air = surf.Atmosphere;
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = (x - cx) / r, dy = (cy - y) / r;
             float d = MathF.Sqrt(dx * dx + dy * dy);
@@ -99,7 +100,7 @@ internal static class PlanetPainter
             float rho = MathF.Sqrt(u * u + v * v / (flat * flat));
             return MathF.Max(inner - rho, rho - outer) * 0.5f;
         }, new RectF(cx - outer, cy - outer, cx + outer, cy + outer));
-        c.Fill(shape, Paint.Of((x, y) =>
+        c.Fill(shape, Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float u = cs * dx - sn * dy, v = sn * dx + cs * dy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Art;
 
@@ -50,6 +51,7 @@ internal sealed class PlanetSurface
     public Rgba Atmosphere { get; }
 
     /// <summary>Surface albedo, emitted light and shininess (oceans shine) at a sphere point (world normal).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Rgba Albedo, Rgba Emit, float Gloss) At(Vector3 n)
     {
         Vector3 p = Vector3.Transform(n, _spin);
@@ -119,6 +121,7 @@ internal sealed class PlanetSurface
     }
 
     /// <summary>Cloud density (0 to 1) at a sphere point for planets with clouds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Clouds(Vector3 n)
     {
         Vector3 p = Vector3.Transform(n, _spin);
@@ -127,6 +130,7 @@ internal sealed class PlanetSurface
         return Noise.Smooth(0.5f, 0.72f, c) * 0.9f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (Rgba, Rgba, float) Terran(Vector3 p, float h1)
     {
         bool earth = _look.Kind == "earth";
@@ -156,6 +160,7 @@ internal sealed class PlanetSurface
         return (Rgba.Lerp(c, Rgba.Hex(0xF2F7FF), ice), Rgba.Clear, gloss * (1 - ice));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rgba Craters(Vector3 p, Rgba c)
     {
         for (int i = 0; i < _craters.Length; i++)
@@ -174,6 +179,7 @@ internal sealed class PlanetSurface
         return c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (float Cell, float Edge) Cells(Vector3 q)
     {
         int xi = (int)MathF.Floor(q.X), yi = (int)MathF.Floor(q.Y), zi = (int)MathF.Floor(q.Z);

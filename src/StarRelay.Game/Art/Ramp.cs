@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>A colour ramp: colours at positions from 0 to 1, mixed linearly between, clamped outside.</summary>
@@ -14,6 +15,7 @@ public sealed class Ramp
     }
 
     /// <summary>The colour at position <paramref name="t"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgba At(float t)
     {
         if (t <= _t[0])

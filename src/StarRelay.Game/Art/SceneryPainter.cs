@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Resources;
 
 namespace StarRelay.Game.Art;
@@ -14,7 +15,7 @@ internal static class SceneryPainter
     {
         var c = new Canvas(1920, 1080);
         var night = new Ramp((0, Rgba.Hex(0x040718)), (0.45f, Rgba.Hex(0x12164A)), (0.72f, Rgba.Hex(0x3A2468)), (0.88f, Rgba.Hex(0x9A4A7A)), (1, Rgba.Hex(0xE0806A)));
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = x / 1920f, v = y / 1080f;
             float band = MathF.Abs((v - 0.55f) - (u - 0.5f) * -0.6f);
@@ -87,7 +88,7 @@ internal static class SceneryPainter
         var c = new Canvas(1920, 1080);
         const float cx = 960, cy = 3900, r = 3100;
         float sunX = 1240, sunY = cy - MathF.Sqrt(r * r - (sunX - cx) * (sunX - cx)) - 4;
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float v = y / 1080f;
             float ds = MathF.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY) * 3);
@@ -103,9 +104,9 @@ internal static class SceneryPainter
             c.Fill(Shape.Circle(x, y, 0.5f + b * 1.3f), Rgba.White.Fade((0.25f + 0.75f * b) * fade), Blend.Add);
         }
 
-        var surf = new PlanetSurface(new PlanetLook(1, 0, "earth", 0.3f, 0.6f, 2024));
+        var surf = new PlanetSurface(new PlanetLook(1, 0, "earth", 0.3f, 0.6f, 77));
         Vector3 light = Vector3.Normalize(new Vector3(0.15f, 0.45f, -0.88f));
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = (x - cx) / r, dy = (cy - y) / r;
             float d = MathF.Sqrt(dx * dx + dy * dy);
@@ -125,10 +126,10 @@ internal static class SceneryPainter
             float lon = dx * 5f, lat = (dz - 0.2f) * 1.5f;
             var q = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
             var (albedo, _, gloss) = surf.At(q);
-            float lit = Noise.Smooth(-0.05f, 0.5f, Vector3.Dot(n, light));
+            float lit = Noise.Smooth(0.02f, 0.7f, Vector3.Dot(n, light)) * 0.8f;
             float cl = surf.Clouds(q);
-            Rgba col = Rgba.Lerp(albedo.Shade(0.12f + lit), Rgba.White.Shade(0.15f + lit), cl);
-            float city = albedo.G > albedo.B && cl < 0.3f ? Noise.Smooth(0.74f, 0.8f, Noise.Fbm3(q.X * 90, q.Y * 90, q.Z * 90, 2, 5)) * MathF.Max(0, 1 - lit * 2.5f) * 0.6f : 0;
+            Rgba col = Rgba.Lerp(albedo.Shade(0.05f + lit), Rgba.White.Shade(0.08f + lit * 0.9f), cl);
+            float city = albedo.G > albedo.B && cl < 0.3f ? Noise.Smooth(0.77f, 0.82f, Noise.Fbm3(q.X * 90, q.Y * 90, q.Z * 90, 2, 5)) * MathF.Max(0, 1 - lit * 2.5f) * 0.6f : 0;
             col = new Rgba(col.R + city * 0.9f, col.G + city * 0.7f, col.B + city * 0.35f);
             float limb = MathF.Exp(-edge / 40f);
             col = Rgba.Lerp(col, Rgba.Lerp(Rgba.Hex(0x4A90E0), Rgba.Hex(0xFFB070), glowSun), limb * (0.4f + 0.6f * glowSun));
@@ -137,7 +138,7 @@ internal static class SceneryPainter
         }));
         c.Glow(sunX, sunY, 520, Rgba.Hex(0xFFB070).Fade(0.5f), 2.2f);
         c.Glow(sunX, sunY, 140, Rgba.Hex(0xFFF0D0).Fade(0.9f), 1.6f);
-        c.Fill(Shape.Ellipse(sunX, sunY, 900, 5), Paint.Of((x, y) => Rgba.Hex(0xFFE8C8).Fade(MathF.Exp(-MathF.Abs(x - sunX) / 300f) * 0.7f)), Blend.Add, 1, 4);
+        c.Fill(Shape.Ellipse(sunX, sunY, 900, 5), Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Rgba.Hex(0xFFE8C8).Fade(MathF.Exp(-MathF.Abs(x - sunX) / 300f) * 0.7f)), Blend.Add, 1, 4);
         c.Glow(sunX - 470, sunY - 250, 18, Rgba.Hex(0xFFD0A0).Fade(0.2f));
         return c;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Art;
 
@@ -11,12 +12,19 @@ public delegate float DistanceField(float x, float y);
 /// </summary>
 public sealed class Shape
 {
-    /// <summary>Wraps a distance field and the box outside which it is surely positive.</summary>
-    public Shape(DistanceField distance, RectF bounds)
+    /// <summary>
+    /// Wraps a distance field and the box outside which it is surely positive. <paramref name="isBound"/> says
+    /// the field never overstates the distance to the edge, which lets the canvas step over empty runs.
+    /// </summary>
+    public Shape(DistanceField distance, RectF bounds, bool isBound = false)
     {
         Distance = distance;
         Bounds = bounds;
+        IsBound = isBound;
     }
+
+    /// <summary>The field never overstates the distance to the edge.</summary>
+    public bool IsBound { get; }
 
     /// <summary>The signed distance field.</summary>
     public DistanceField Distance { get; }
@@ -26,13 +34,13 @@ public sealed class Shape
 
     /// <summary>A disc.</summary>
     public static Shape Circle(float cx, float cy, float r) =>
-        new((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, new RectF(cx - r, cy - r, cx + r, cy + r));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, new RectF(cx - r, cy - r, cx + r, cy + r), true);
 
     /// <summary>An axis-aligned ellipse (close-to-exact distance near the edge).</summary>
     public static Shape Ellipse(float cx, float cy, float rx, float ry)
     {
         float irx = 1f / rx, iry = 1f / ry, m = MathF.Min(rx, ry);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float px = (x - cx) * irx, py = (y - cy) * iry;
             float k0 = MathF.Sqrt(px * px + py * py);
@@ -43,19 +51,19 @@ public sealed class Shape
 
             float qx = px * irx, qy = py * iry;
             return k0 * (k0 - 1f) / MathF.Sqrt(qx * qx + qy * qy);
-        }, new RectF(cx - rx, cy - ry, cx + rx, cy + ry));
+        }, new RectF(cx - rx, cy - ry, cx + rx, cy + ry), true);
     }
 
     /// <summary>A rectangle with rounded corners of radius <paramref name="r"/>.</summary>
     public static Shape RoundRect(float x, float y, float w, float h, float r)
     {
         float cx = x + w / 2, cy = y + h / 2, hx = w / 2 - r, hy = h / 2 - r;
-        return new((px, py) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float qx = MathF.Abs(px - cx) - hx, qy = MathF.Abs(py - cy) - hy;
             float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
             return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0) - r;
-        }, new RectF(x, y, x + w, y + h));
+        }, new RectF(x, y, x + w, y + h), true);
     }
 
     /// <summary>A plain rectangle.</summary>
@@ -79,7 +87,7 @@ public sealed class Shape
         // repeated corners would make zero-length edges
         Vector2[] v = points.Where((p, i) => Vector2.DistanceSquared(p, points[(i + 1) % points.Count]) > 1e-12f).ToArray();
         var b = new RectF(v.Min(p => p.X), v.Min(p => p.Y), v.Max(p => p.X), v.Max(p => p.Y));
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var p = new Vector2(x, y);
             float d = Vector2.DistanceSquared(p, v[0]);
@@ -97,7 +105,7 @@ public sealed class Shape
             }
 
             return s * MathF.Sqrt(d);
-        }, b);
+        }, b, true);
     }
 
     /// <summary>A straight stroke with round caps.</summary>
@@ -118,7 +126,7 @@ public sealed class Shape
         }
 
         var b = new RectF(v.Min(p => p.X), v.Min(p => p.Y), v.Max(p => p.X), v.Max(p => p.Y)).Inflate(maxW);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var p = new Vector2(x, y);
             float best = 1e9f;
@@ -131,7 +139,7 @@ public sealed class Shape
             }
 
             return best;
-        }, b);
+        }, b, true);
     }
 
     /// <summary>A stroke along a quadratic curve from <paramref name="a"/> through control <paramref name="c"/> to <paramref name="b"/>.</summary>
@@ -155,46 +163,46 @@ public sealed class Shape
 
     /// <summary>A circular band of the given width centred on radius <paramref name="r"/>.</summary>
     public static Shape Ring(float cx, float cy, float r, float width) =>
-        new((x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - width / 2,
-            new RectF(cx - r - width, cy - r - width, cx + r + width, cy + r + width));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - width / 2,
+            new RectF(cx - r - width, cy - r - width, cx + r + width, cy + r + width), true);
 
     /// <summary>The half-plane where <c>nx*x + ny*y &lt; c</c>, for cutting other shapes.</summary>
     public static Shape HalfPlane(float nx, float ny, float c)
     {
         float len = MathF.Sqrt(nx * nx + ny * ny);
-        return new((x, y) => (nx * x + ny * y - c) / len, RectF.Infinite);
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => (nx * x + ny * y - c) / len, RectF.Infinite, true);
     }
 
     /// <summary>Inside either shape.</summary>
-    public Shape Union(Shape o) => new((x, y) => MathF.Min(Distance(x, y), o.Distance(x, y)), Bounds.Union(o.Bounds));
+    public Shape Union(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Min(Distance(x, y), o.Distance(x, y)), Bounds.Union(o.Bounds), IsBound && o.IsBound);
 
     /// <summary>Union that melts the two shapes together over <paramref name="k"/> units.</summary>
-    public Shape SmoothUnion(Shape o, float k) => new((x, y) =>
+    public Shape SmoothUnion(Shape o, float k) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
     {
         float a = Distance(x, y), b = o.Distance(x, y);
         float h = Math.Clamp(0.5f + 0.5f * (b - a) / k, 0, 1);
         return b + (a - b) * h - k * h * (1 - h);
-    }, Bounds.Union(o.Bounds).Inflate(k));
+    }, Bounds.Union(o.Bounds).Inflate(k), IsBound && o.IsBound);
 
     /// <summary>Inside both shapes.</summary>
-    public Shape Intersect(Shape o) => new((x, y) => MathF.Max(Distance(x, y), o.Distance(x, y)), Bounds.Intersect(o.Bounds));
+    public Shape Intersect(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(Distance(x, y), o.Distance(x, y)), Bounds.Intersect(o.Bounds), IsBound && o.IsBound);
 
     /// <summary>Inside this shape and outside <paramref name="o"/>.</summary>
-    public Shape Subtract(Shape o) => new((x, y) => MathF.Max(Distance(x, y), -o.Distance(x, y)), Bounds);
+    public Shape Subtract(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(Distance(x, y), -o.Distance(x, y)), Bounds, IsBound && o.IsBound);
 
     /// <summary>The shape grown (positive) or shrunk (negative) by <paramref name="d"/> units.</summary>
-    public Shape Grow(float d) => new((x, y) => Distance(x, y) - d, Bounds.Inflate(MathF.Max(d, 0)));
+    public Shape Grow(float d) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x, y) - d, Bounds.Inflate(MathF.Max(d, 0)), IsBound);
 
     /// <summary>A band of the given width along the edge of the shape.</summary>
-    public Shape Outline(float width) => new((x, y) => MathF.Abs(Distance(x, y)) - width / 2, Bounds.Inflate(width));
+    public Shape Outline(float width) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(Distance(x, y)) - width / 2, Bounds.Inflate(width), IsBound);
 
     /// <summary>The shape moved by (dx, dy).</summary>
     public Shape Move(float dx, float dy) =>
-        new((x, y) => Distance(x - dx, y - dy), new RectF(Bounds.X0 + dx, Bounds.Y0 + dy, Bounds.X1 + dx, Bounds.Y1 + dy));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x - dx, y - dy), new RectF(Bounds.X0 + dx, Bounds.Y0 + dy, Bounds.X1 + dx, Bounds.Y1 + dy), IsBound);
 
     /// <summary>The shape mirrored about the vertical line x = <paramref name="axis"/>.</summary>
     public Shape MirrorX(float axis) =>
-        new((x, y) => Distance(2 * axis - x, y), new RectF(2 * axis - Bounds.X1, Bounds.Y0, 2 * axis - Bounds.X0, Bounds.Y1));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(2 * axis - x, y), new RectF(2 * axis - Bounds.X1, Bounds.Y0, 2 * axis - Bounds.X0, Bounds.Y1), IsBound);
 
     /// <summary>The shape turned by <paramref name="degrees"/> about (px, py), counter-clockwise in y-up drawing units.</summary>
     public Shape Rotate(float degrees, float px, float py)
@@ -205,11 +213,11 @@ public sealed class Shape
             MathF.Max(Sq(b.X0 - px) + Sq(b.Y0 - py), Sq(b.X1 - px) + Sq(b.Y0 - py)),
             MathF.Max(Sq(b.X0 - px) + Sq(b.Y1 - py), Sq(b.X1 - px) + Sq(b.Y1 - py))));
         var nb = b == RectF.Infinite ? b : new RectF(px - r, py - r, px + r, py + r);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - px, dy = y - py;
             return Distance(px + c * dx + s * dy, py - s * dx + c * dy);
-        }, nb);
+        }, nb, IsBound);
     }
 
     private static float Sq(float v) => v * v;

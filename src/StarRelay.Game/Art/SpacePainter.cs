@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace StarRelay.Game.Art;
 
 /// <summary>Paints the flight's deep-space backdrops and nebula clouds of the three universes.</summary>
@@ -11,7 +12,7 @@ internal static class SpacePainter
         var rnd = new ArtRandom("bg_space_" + universe);
         int seed = universe * 1000 + 7;
         var c = new Canvas(size, size);
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = x / 256f, v = y / 256f;
             float n = Noise.Fbm(u, v, 6, seed, 4);
@@ -24,7 +25,7 @@ internal static class SpacePainter
         }));
 
         // faint dust lanes darken the clouds a little
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = Noise.Fbm(x / 128f + 9, y / 128f + 4, 4, seed + 90, 8);
             return new Rgba(0, 0, 0, Noise.Smooth(0.55f, 0.8f, d) * 0.35f);
@@ -65,7 +66,7 @@ internal static class SpacePainter
         }
 
         float len = r * 4.5f;
-        Paint fade = Paint.Of((px, py) =>
+        Paint fade = Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float d = MathF.Max(MathF.Abs(px - x), MathF.Abs(py - y)) / len;
             return tint.Tint(0.5f).Fade(MathF.Pow(MathF.Max(0, 1 - d), 2.5f) * 0.8f);
@@ -83,7 +84,7 @@ internal static class SpacePainter
         var rnd = new ArtRandom(seed);
         float ox = rnd.Range(0, 50), oy = rnd.Range(0, 50), stretch = rnd.Range(0.7f, 1.3f);
         var c = new Canvas(size, size);
-        c.FillAll(Paint.Of((x, y) =>
+        c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - 256) / 256f, v = (y - 256) / 256f;
             float warp = Noise.Fbm(u * 2 + ox, v * 2 + oy, 3, seed + 5) - 0.5f;
