@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using StarRelay.Engine.Resources;
 
 namespace StarRelay.Game.Art;
 
@@ -142,7 +141,4 @@ internal static class SceneryPainter
         c.Glow(sunX - 470, sunY - 250, 18, Rgba.Hex(0xFFD0A0).Fade(0.2f));
         return c;
     }
-
-    /// <summary>Loads a finished picture back as a canvas (the title reuses the ground strip).</summary>
-    public static Canvas AsCanvas(ImageData img) => Canvas.FromImage(img);
 }
