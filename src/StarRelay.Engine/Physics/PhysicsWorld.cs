@@ -28,11 +28,20 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider2D collider) => _colliders.Add(collider);
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
+    internal void Remove(Collider2D collider) => _removedColliders = true;
+
+    private bool _removedColliders;
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     public void Step(float h)
     {
+        if (_removedColliders)
+        {
+            _removedColliders = false;
+            _colliders.RemoveAll(c => c.Unregistered);
+        }
+
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D b = _bodies[i];
