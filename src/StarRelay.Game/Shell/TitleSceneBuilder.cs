@@ -31,18 +31,21 @@ public static class TitleSceneBuilder
 
         SceneObject front = Ui.Stretch(canvas, "TitleGroup");
         CanvasGroup group = Ui.Group(front, 0f);
-        UiText logo = Ui.Text(front, "Logo", "StarRelay", 168f, new Vector2(0f, 250f), new Vector2(1400f, 220f), color: UiStyle.Text);
+        // The title picture has the probe climbing on the right and the base along the bottom, so the
+        // logo and the buttons stand in the open sky on the left.
+        const float column = -420f;
+        UiText logo = Ui.Text(front, "Logo", "StarRelay", 160f, new Vector2(column, 300f), new Vector2(1000f, 200f), color: UiStyle.Text);
         logo.Outline = true;
         logo.Shadow = true;
-        UiText subtitle = Ui.Text(front, "Subtitle", ShellTexts.Subtitle, UiStyle.Large, new Vector2(0f, 115f), new Vector2(1000f, 70f), color: UiStyle.Accent);
+        UiText subtitle = Ui.Text(front, "Subtitle", ShellTexts.Subtitle, UiStyle.Large, new Vector2(column, 170f), new Vector2(900f, 70f), color: UiStyle.Accent);
         subtitle.Shadow = true;
 
         SceneObject mgrObject = scene.CreateObject("TitleMgr");
         TitleMgr mgr = mgrObject.AddComponent<TitleMgr>();
-        var buttonSize = new Vector2(560f, 110f);
-        ShellLook.Button(front, "Button_GameStart", "はじめる", new Vector2(0f, -110f), buttonSize, mgr.Button_GameStart_PointerClick, UiStyle.Large);
-        ShellLook.Button(front, "Button_Option", "オプション", new Vector2(0f, -245f), buttonSize, mgr.Button_Option_PointerClick, UiStyle.Large);
-        ShellLook.Button(front, "Button_Quit", "ゲーム終了", new Vector2(0f, -370f), new Vector2(420f, 84f), mgr.Button_Quit_PointerClick);
+        var buttonSize = new Vector2(500f, 100f);
+        ShellLook.Button(front, "Button_GameStart", "はじめる", new Vector2(column, 40f), buttonSize, mgr.Button_GameStart_PointerClick, UiStyle.Large);
+        ShellLook.Button(front, "Button_Option", "オプション", new Vector2(column, -80f), buttonSize, mgr.Button_Option_PointerClick, UiStyle.Large);
+        ShellLook.Button(front, "Button_Quit", "ゲーム終了", new Vector2(column, -188f), new Vector2(380f, 76f), mgr.Button_Quit_PointerClick);
 
         Ui.Text(front, "Copyright", ShellTexts.Copyright, UiStyle.Tiny, new Vector2(260f, 36f), new Vector2(480f, 40f),
             TextAnchor.MiddleLeft, UiStyle.TextDim, new Vector2(0f, 0f));
