@@ -3,7 +3,7 @@ using StarRelay.Game.Shell;
 
 namespace StarRelay.Game.Scenes;
 
-/// <summary>Registers the shell's scenes: "TitleScene", "OptionScene", "BootScene" and "TestMenuScene".</summary>
+/// <summary>Registers the shell's scenes: "TitleScene", "OptionScene", "BootScene", "TestMenuScene" and the picture gallery.</summary>
 public static class ShellScenes
 {
     /// <summary>Called by <see cref="GameScenes.RegisterAll"/>.</summary>
@@ -13,5 +13,6 @@ public static class ShellScenes
         host.RegisterScene(OptionSceneBuilder.Name, OptionSceneBuilder.Build);
         host.RegisterScene(BootSceneBuilder.Name, BootSceneBuilder.Build);
         host.RegisterScene(TestMenuSceneBuilder.Name, TestMenuSceneBuilder.Build);
+        host.RegisterScene(GallerySceneBuilder.Name, GallerySceneBuilder.Build);
     }
 }

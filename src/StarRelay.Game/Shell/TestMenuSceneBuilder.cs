@@ -84,5 +84,6 @@ public static class TestMenuSceneBuilder
         ("ブースター2 を開発", m => m.BuildBooster(2)),
         ("ブースター3 を開発", m => m.BuildBooster(3)),
         ("セーブを消去", m => m.ResetSave()),
+        ("画像ギャラリー", m => m.Host.LoadScene(GallerySceneBuilder.Name)),
     };
 }
