@@ -1,0 +1,149 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
+using StarRelay.Game.Shell;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Base;
+
+/// <summary>
+/// The flight overlay: shows the flight screen when the flight begins, the result screen once the flight has
+/// ended, the pause screen while paused, the new-planet notice, and a score pop-up where stardust or a planet
+/// was touched.
+/// </summary>
+public sealed class GamePartCanvasMgr : GameComponent
+{
+    /// <summary>
+    /// Makes a copy of the score pop-up (the readouts animate and remove it) under the given parent; null
+    /// when the readouts provide none.
+    /// </summary>
+    public Func<SceneObject, SceneObject>? _textNum_StardustScore;
+
+    /// <summary>Local scale given to each new pop-up (the readouts build the template for it).</summary>
+    public Vector3 PopupLocalScale = new(0.06f, 0.06f, 1f);
+
+    /// <summary>The flight camera that places the pop-ups.</summary>
+    public Camera? _camera;
+
+    /// <summary>The flight screen (pause button).</summary>
+    public SceneObject? _gameScreen;
+
+    /// <summary>The result screen.</summary>
+    public SceneObject? _gameOverScreen;
+
+    /// <summary>The pause screen.</summary>
+    public SceneObject? _pauseScreen;
+
+    /// <summary>The flight's Mind readout.</summary>
+    public SceneObject? _Mind;
+
+    /// <summary>The new-planet notice.</summary>
+    public SceneObject? _TextNum_NewStarDiscovery;
+
+    private VectorParam PosTouchedStar = null!;
+    private IntParam NowPart = null!, NowStory = null!;
+    private BoolParam GameOverFlag = null!, PauseFlag = null!, Booster_3_WearingFlag = null!, NewStarDiscoveryFlag = null!;
+    private Vector3 prePosTouchedStar;
+    private bool gameScreenHandledFlag, gameOverScreenShownFlag, pauseRequestFlag, pauseScreenShownFlag;
+
+    /// <summary>Binds the parameters and remembers the last touch.</summary>
+    protected override void Awake()
+    {
+        PosTouchedStar = P.Vector("PosTouchedStar");
+        NowPart = P.Int("NowPart");
+        NowStory = P.Int("NowStory");
+        GameOverFlag = P.Bool("GameOverFlag");
+        PauseFlag = P.Bool("PauseFlag");
+        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
+        NewStarDiscoveryFlag = P.Bool("NewStarDiscoveryFlag");
+        prePosTouchedStar = PosTouchedStar.Value;
+        gameScreenHandledFlag = gameOverScreenShownFlag = pauseRequestFlag = pauseScreenShownFlag = false;
+    }
+
+    /// <summary>Finds the flight camera when the scene did not give one.</summary>
+    protected override void Start() => _camera ??= Scene.Find("MainCamera")?.GetComponent<Camera>();
+
+    /// <summary>True once the pause screen is on screen.</summary>
+    public bool PauseScreenShown => pauseScreenShownFlag;
+
+    /// <summary>Runs the overlay's checks in order.</summary>
+    public override void Update()
+    {
+        if (PosTouchedStar.Value != prePosTouchedStar)
+        {
+            SpawnScorePopup(PosTouchedStar.Value);
+            prePosTouchedStar = PosTouchedStar.Value;
+        }
+
+        if (NowPart.Value == 1 && !gameScreenHandledFlag)
+        {
+            if (Booster_3_WearingFlag.Value)
+            {
+                _Mind?.SetActive(false);
+            }
+            else
+            {
+                _gameScreen?.SetActive(true);
+            }
+
+            gameScreenHandledFlag = true;
+        }
+
+        if (GameOverFlag.Value && !gameOverScreenShownFlag)
+        {
+            _gameOverScreen?.SetActive(true);
+            gameOverScreenShownFlag = true;
+        }
+
+        if (pauseRequestFlag && !pauseScreenShownFlag)
+        {
+            _pauseScreen?.SetActive(true);
+            pauseScreenShownFlag = true;
+        }
+        else if (!PauseFlag.Value && pauseScreenShownFlag)
+        {
+            _pauseScreen?.SetActive(false);
+            pauseRequestFlag = false;
+            pauseScreenShownFlag = false;
+        }
+
+        if (NewStarDiscoveryFlag.Value)
+        {
+            NewStarDiscoveryFlag.Value = false;
+            _TextNum_NewStarDiscovery?.SetActive(true);
+        }
+    }
+
+    /// <summary>The pause button: pauses unless the flight has ended or this is the first tutorial flight.</summary>
+    public void Button_Pause_PointerClick()
+    {
+        if (!GameOverFlag.Value && NowStory.Value != 0)
+        {
+            pauseRequestFlag = true;
+            PauseFlag.Value = true;
+            GameAudio.PlaySe(this, "se_button");
+        }
+    }
+
+    private void SpawnScorePopup(Vector3 world)
+    {
+        if (_textNum_StardustScore is null || _camera is null)
+        {
+            return;
+        }
+
+        Vector3 screen = _camera.WorldToScreenPoint(world);
+        SceneObject popup = _textNum_StardustScore(SceneObject);
+        UiRect? rect = popup.GetComponent<UiRect>();
+        Canvas? canvas = SceneObject.GetComponentInParent<Canvas>();
+        Vector2 local = canvas is null ? new Vector2(screen.X, screen.Y) : canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        if (rect is not null)
+        {
+            rect.AnchoredPosition = local;
+        }
+
+        popup.Transform.LocalRotation = Quaternion.Identity;
+        popup.Transform.LocalScale = PopupLocalScale;
+    }
+}
