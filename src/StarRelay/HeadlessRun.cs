@@ -24,10 +24,19 @@ public static class HeadlessRun
 
         game.Load(options.Scene);
         int frames = options.Frames ?? Math.Max(300, (script?.LastFrame ?? 0) + 2);
-        for (int f = 0; f < frames; f++)
+        try
         {
-            script?.Apply(f, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"), game.Load);
-            game.Run();
+            for (int f = 1; f <= frames; f++)
+            {
+                script?.Apply(f, game.Host, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"));
+                game.Run();
+            }
+        }
+        catch (ScriptException e)
+        {
+            Log.Error(e.Message);
+            game.Host.Shutdown();
+            return 2;
         }
 
         game.Host.Shutdown();

@@ -32,7 +32,12 @@ public static class Program
         {
             return options.Headless ? HeadlessRun.Run(options, saveDir) : WindowHost.Run(options, saveDir);
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (ScriptException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+        catch (IOException e)
         {
             Log.Error(e.Message);
             return 1;

@@ -215,12 +215,13 @@ public sealed class SceneObject
             return;
         }
 
-        PropagateActive(now);
+        PropagateActive(now, root: true);
     }
 
-    private void PropagateActive(bool now)
+    private void PropagateActive(bool now, bool root = false)
     {
-        if (!_activeSelf)
+        // Below the changed object, a child hidden by its own switch was inactive before and stays so.
+        if (!root && !_activeSelf)
         {
             return;
         }

@@ -97,6 +97,43 @@ public sealed class HeadlessGame
         Run();
     }
 
+    /// <summary>Presses and releases the finger on the shown UI object of that name; false when there is none.</summary>
+    public bool Press(string objectName)
+    {
+        System.Numerics.Vector2? p = Host.ActiveScene is null ? null : ScenePoints.UiPoint(Host.ActiveScene, objectName);
+        if (p is null)
+        {
+            return false;
+        }
+
+        Input.Pointer = p.Value;
+        Input.Held = true;
+        Run();
+        Input.Held = false;
+        Run();
+        return true;
+    }
+
+    /// <summary>Presses the finger onto the shown world object of that name through the camera, then lifts it.</summary>
+    public bool Touch(string objectName)
+    {
+        System.Numerics.Vector2? p = Host.ActiveScene is null ? null : ScenePoints.WorldPoint(Host.ActiveScene, objectName);
+        if (p is null)
+        {
+            return false;
+        }
+
+        Input.Pointer = p.Value;
+        Input.Held = true;
+        Run();
+        Input.Held = false;
+        Run();
+        return true;
+    }
+
+    /// <summary>The running scene's parameter store.</summary>
+    public State.GameParameters Parameters => Host.ActiveScene!.GetService<State.GameParameters>();
+
     /// <summary>Holds or releases a key for the next frames.</summary>
     public void Key(Key key, bool down) => Input.SetKey(key, down);
 

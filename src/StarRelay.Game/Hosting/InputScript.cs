@@ -1,21 +1,35 @@
 using System.Globalization;
+using System.Numerics;
+using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 
 namespace StarRelay.Game.Hosting;
 
 /// <summary>
-/// A scripted session: at given frames, tap, press or move the finger, press keys, take screenshots or
-/// load scenes. Lines are "&lt;frame&gt; &lt;command&gt; [arguments]"; '#' starts a comment. Coordinates are
-/// 1920 × 1080 reference pixels with the origin at the top left.
+/// A scripted session replayed through the same input path as a person. One command a line,
+/// "&lt;frame&gt; &lt;command&gt; [arguments]", '#' starts a comment, frames count from 1 across scene loads:
+/// press/down/up &lt;UiObject&gt;, touch &lt;WorldObject&gt;, tap/down/up/move X Y (1920 × 1080 reference pixels,
+/// top-left origin), key/hold/release &lt;Key&gt;, set &lt;Parameter&gt; &lt;value&gt;, screenshot &lt;file&gt;,
+/// scene &lt;name&gt;. A line that does not parse, or names what does not exist when its frame comes, is a
+/// <see cref="ScriptException"/> naming the line.
 /// </summary>
 public sealed class InputScript
 {
-    private readonly List<Step> _steps;
-    private int _next;
+    private static readonly HashSet<string> Commands = new()
+    {
+        "press", "down", "up", "touch", "tap", "move", "key", "hold", "release", "set", "screenshot", "scene",
+    };
 
-    private InputScript(List<Step> steps)
+    private readonly List<Step> _steps;
+    private readonly string _fileName;
+    private readonly List<Key> _keyRelease = new();
+    private int _next;
+    private int _releaseFrame = -1;
+
+    private InputScript(List<Step> steps, string fileName)
     {
         _steps = steps;
+        _fileName = fileName;
     }
 
     /// <summary>The last frame any step names.</summary>
@@ -41,57 +55,38 @@ public sealed class InputScript
                 continue;
             }
 
-            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0)
+            string where = $"{fileName}:{n + 1}";
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
             {
-                throw new FormatException($"{fileName}:{n + 1}: expected '<frame> <command> ...'");
+                throw new ScriptException($"{where}: expected '<frame> <command> ...' with a frame from 1");
             }
 
             string cmd = parts[1].ToLowerInvariant();
-            float x = 0f, y = 0f;
-            string arg = parts.Length > 2 ? parts[2] : string.Empty;
-            bool needsPoint = cmd is "tap" or "down" or "up" or "move";
-            if (needsPoint && (parts.Length < 4 ||
-                !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out x) ||
-                !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out y)))
+            if (!Commands.Contains(cmd))
             {
-                throw new FormatException($"{fileName}:{n + 1}: '{cmd}' needs X and Y");
+                throw new ScriptException($"{where}: unknown command '{cmd}'");
             }
 
-            bool needsKey = cmd is "key" or "hold" or "release";
-            if (needsKey && !Enum.TryParse(arg, ignoreCase: true, out Key _))
-            {
-                throw new FormatException($"{fileName}:{n + 1}: unknown key '{arg}'");
-            }
-
-            if (!needsPoint && !needsKey && cmd is not ("screenshot" or "scene"))
-            {
-                throw new FormatException($"{fileName}:{n + 1}: unknown command '{cmd}'");
-            }
-
-            if (cmd is "screenshot" or "scene" && arg.Length == 0)
-            {
-                throw new FormatException($"{fileName}:{n + 1}: '{cmd}' needs an argument");
-            }
-
-            steps.Add(new Step(frame, cmd, x, y, arg));
+            var step = new Step(frame, cmd, parts.Skip(2).ToArray(), n + 1);
+            Validate(step, where);
+            steps.Add(step);
         }
 
-        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        steps.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
+        return new InputScript(steps, fileName);
     }
 
     /// <summary>
-    /// Applies the steps of <paramref name="frame"/> to the input before that frame runs. Screenshot and
-    /// scene steps are handed to the callbacks.
+    /// Applies the steps of <paramref name="frame"/> (counting from 1) before that frame runs. Screenshots and
+    /// scene loads are handed to the callbacks.
     /// </summary>
-    public void Apply(int frame, ScriptedInput input, Func<float, float, System.Numerics.Vector2> toScreen,
-        Action<string> screenshot, Action<string> loadScene)
+    public void Apply(int frame, GameHost host, ScriptedInput input, Func<float, float, Vector2> toScreen,
+        Action<string> screenshot)
     {
-        // A tap lasts one frame: release it before the next frame's steps.
-        if (_tapRelease == frame)
+        if (_releaseFrame == frame)
         {
             input.Held = false;
-            _tapRelease = -1;
+            _releaseFrame = -1;
         }
 
         foreach (Key k in _keyRelease)
@@ -102,47 +97,96 @@ public sealed class InputScript
         _keyRelease.Clear();
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {
-            Step s = _steps[_next++];
-            switch (s.Command)
-            {
-                case "tap":
-                    input.Pointer = toScreen(s.X, s.Y);
-                    input.Held = true;
-                    _tapRelease = frame + 1;
-                    break;
-                case "down":
-                    input.Pointer = toScreen(s.X, s.Y);
-                    input.Held = true;
-                    break;
-                case "up":
-                    input.Pointer = toScreen(s.X, s.Y);
-                    input.Held = false;
-                    break;
-                case "move":
-                    input.Pointer = toScreen(s.X, s.Y);
-                    break;
-                case "key":
-                    input.SetKey(Enum.Parse<Key>(s.Arg, true), true);
-                    _keyRelease.Add(Enum.Parse<Key>(s.Arg, true));
-                    break;
-                case "hold":
-                    input.SetKey(Enum.Parse<Key>(s.Arg, true), true);
-                    break;
-                case "release":
-                    input.SetKey(Enum.Parse<Key>(s.Arg, true), false);
-                    break;
-                case "screenshot":
-                    screenshot(s.Arg);
-                    break;
-                case "scene":
-                    loadScene(s.Arg);
-                    break;
-            }
+            Run(_steps[_next++], frame, host, input, toScreen, screenshot);
         }
     }
 
-    private int _tapRelease = -1;
-    private readonly List<Key> _keyRelease = new();
+    private void Run(Step s, int frame, GameHost host, ScriptedInput input, Func<float, float, Vector2> toScreen, Action<string> screenshot)
+    {
+        string where = $"{_fileName}:{s.Line}";
+        Scene scene = host.ActiveScene ?? throw new ScriptException($"{where}: no scene is running");
+        switch (s.Command)
+        {
+            case "press" or "touch":
+                input.Pointer = Locate(s, scene, where);
+                input.Held = true;
+                _releaseFrame = frame + 1;
+                break;
+            case "down" or "up" when s.Args.Length == 1:
+                input.Pointer = Locate(s, scene, where);
+                input.Held = s.Command == "down";
+                break;
+            case "tap" or "down" or "up" or "move":
+                input.Pointer = toScreen(Num(s.Args[0]), Num(s.Args[1]));
+                if (s.Command == "tap")
+                {
+                    input.Held = true;
+                    _releaseFrame = frame + 1;
+                }
+                else if (s.Command != "move")
+                {
+                    input.Held = s.Command == "down";
+                }
 
-    private readonly record struct Step(int Frame, string Command, float X, float Y, string Arg);
+                break;
+            case "key":
+                input.SetKey(Enum.Parse<Key>(s.Args[0], true), true);
+                _keyRelease.Add(Enum.Parse<Key>(s.Args[0], true));
+                break;
+            case "hold" or "release":
+                input.SetKey(Enum.Parse<Key>(s.Args[0], true), s.Command == "hold");
+                break;
+            case "set":
+                if (!ScenePoints.TrySetParameter(scene, s.Args[0], s.Args[1]))
+                {
+                    throw new ScriptException($"{where}: no parameter '{s.Args[0]}' that takes '{s.Args[1]}'");
+                }
+
+                break;
+            case "screenshot":
+                screenshot(s.Args[0]);
+                break;
+            case "scene":
+                if (!host.SceneNames.Contains(s.Args[0]))
+                {
+                    throw new ScriptException($"{where}: unknown scene '{s.Args[0]}'");
+                }
+
+                host.LoadScene(s.Args[0]);
+                break;
+        }
+    }
+
+    private static Vector2 Locate(Step s, Scene scene, string where)
+    {
+        Vector2? p = s.Command == "touch" ? ScenePoints.WorldPoint(scene, s.Args[0]) : ScenePoints.UiPoint(scene, s.Args[0]);
+        return p ?? throw new ScriptException($"{where}: no shown {(s.Command == "touch" ? "world" : "UI")} object '{s.Args[0]}'");
+    }
+
+    private static void Validate(Step s, string where)
+    {
+        int n = s.Args.Length;
+        bool ok = s.Command switch
+        {
+            "press" or "touch" => n == 1,
+            "down" or "up" => n == 1 || (n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1])),
+            "tap" or "move" => n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1]),
+            "key" or "hold" or "release" => n == 1 && Enum.TryParse(s.Args[0], true, out Key _),
+            "set" => n == 2,
+            _ => n == 1,
+        };
+        if (!ok)
+        {
+            throw new ScriptException($"{where}: bad arguments for '{s.Command}'");
+        }
+    }
+
+    private static bool IsNum(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+
+    private static float Num(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private readonly record struct Step(int Frame, string Command, string[] Args, int Line);
 }
+
+/// <summary>A script line that does not parse or cannot be carried out; the message names file and line.</summary>
+public sealed class ScriptException(string message) : Exception(message);

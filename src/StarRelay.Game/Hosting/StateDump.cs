@@ -26,6 +26,7 @@ public static class StateDump
             ["frame"] = host.Time.FrameCount,
             ["steps"] = host.Time.StepCount,
             ["parameters"] = values,
+            ["save"] = host.Save.Snapshot(),
         };
         return JsonSerializer.Serialize(dump, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }

@@ -1,0 +1,43 @@
+using StarRelay.Game.Hosting;
+
+namespace StarRelay.Tests.State;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--scene")]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "x")]
+    public void Bad_arguments_are_reported_not_thrown(params string[] args)
+    {
+        Assert.Null(CommandLineOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Good_arguments_are_taken_as_given()
+    {
+        CommandLineOptions? o = CommandLineOptions.Parse(new[] { "--headless", "--scene", "MainScene", "--frames", "12", "--seed", "-3" }, out _);
+        Assert.NotNull(o);
+        Assert.True(o!.Headless);
+        Assert.Equal("MainScene", o.Scene);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal("TitleScene", CommandLineOptions.Parse(Array.Empty<string>(), out _)!.Scene);
+    }
+
+    [Theory]
+    [InlineData("5 tap 10")]
+    [InlineData("x key Escape")]
+    [InlineData("3 key NoSuchKey")]
+    [InlineData("3 fly 1 2")]
+    [InlineData("0 press Button")]
+    [InlineData("4 set Mind")]
+    public void A_bad_script_line_names_its_line(string line)
+    {
+        var e = Assert.Throws<ScriptException>(() => InputScript.Parse("# header\n" + line, "s.txt"));
+        Assert.StartsWith("s.txt:2:", e.Message);
+    }
+}
