@@ -2,6 +2,7 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Flight;
 using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 
@@ -14,14 +15,8 @@ namespace StarRelay.Game.Base;
 /// </summary>
 public sealed class GamePartCanvasMgr : GameComponent
 {
-    /// <summary>
-    /// Makes a copy of the score pop-up (the readouts animate and remove it) under the given parent; null
-    /// when the readouts provide none.
-    /// </summary>
-    public Func<SceneObject, SceneObject>? _textNum_StardustScore;
-
-    /// <summary>Local scale given to each new pop-up (the readouts build the template for it).</summary>
-    public Vector3 PopupLocalScale = new(0.06f, 0.06f, 1f);
+    /// <summary>Whether touches make score pop-ups (off when the readouts are not wanted).</summary>
+    public bool _textNum_StardustScore = true;
 
     /// <summary>The flight camera that places the pop-ups.</summary>
     public Camera? _camera;
@@ -128,22 +123,15 @@ public sealed class GamePartCanvasMgr : GameComponent
 
     private void SpawnScorePopup(Vector3 world)
     {
-        if (_textNum_StardustScore is null || _camera is null)
+        Canvas? canvas = SceneObject.GetComponentInParent<Canvas>();
+        if (!_textNum_StardustScore || _camera is null || canvas is null)
         {
             return;
         }
 
+        // The overlay is a screen canvas at the reference size, so the pop-up keeps its own scale.
         Vector3 screen = _camera.WorldToScreenPoint(world);
-        SceneObject popup = _textNum_StardustScore(SceneObject);
-        UiRect? rect = popup.GetComponent<UiRect>();
-        Canvas? canvas = SceneObject.GetComponentInParent<Canvas>();
-        Vector2 local = canvas is null ? new Vector2(screen.X, screen.Y) : canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
-        if (rect is not null)
-        {
-            rect.AnchoredPosition = local;
-        }
-
+        TextNum_StardustScore popup = TextNum_StardustScore.Instantiate(SceneObject, canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)));
         popup.Transform.LocalRotation = Quaternion.Identity;
-        popup.Transform.LocalScale = PopupLocalScale;
     }
 }

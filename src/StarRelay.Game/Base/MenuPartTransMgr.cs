@@ -42,8 +42,16 @@ public sealed class MenuPartTransMgr : GameComponent
         NowPart = P.Int("NowPart");
     }
 
-    /// <summary>Remembers the section the scene starts in.</summary>
-    protected override void Start() => preNowMenuPartFacility = NowMenuPartFacility.Value;
+    /// <summary>Remembers the section the scene starts in and shows the main menu's readout with it.</summary>
+    protected override void Start()
+    {
+        preNowMenuPartFacility = NowMenuPartFacility.Value;
+        // The readout is laid out hidden; the main menu the scene starts in shows it.
+        if (preNowMenuPartFacility == 0)
+        {
+            _Mind?.SetActive(true);
+        }
+    }
 
     /// <summary>Applies a section change seen since the last frame.</summary>
     public override void Update()

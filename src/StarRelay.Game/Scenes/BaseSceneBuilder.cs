@@ -23,7 +23,14 @@ public static class BaseSceneBuilder
         SceneObject canvas = ctx.BaseCanvas;
         // Later objects draw on top: the sections' panels cover the main menu's column.
         trans.MainManu = ctx.Register(MenuLayout.MainMenu(canvas, trans));
-        trans._Mind = MenuLayout.MindReadout(canvas);
+        // The readouts' base Mind and heading join the base when they exist; else the base shows its own Mind.
+        trans._Mind = ctx.Named.GetValueOrDefault("TextNum_Mind") ?? MenuLayout.MindReadout(canvas);
+        if (ctx.Named.GetValueOrDefault("TextNum_PlayerDirection") is { } heading)
+        {
+            heading.Transform.SetParent(trans.MainManu.Transform, false);
+            heading.SetActive(true);
+        }
+
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
         trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
@@ -32,12 +39,15 @@ public static class BaseSceneBuilder
 
         SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
         GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();
-        canvasMgr._gameScreen = ctx.Register(OverlayLayout.GameScreen(overlay, canvasMgr));
+        // The flight screen is the readouts' when they built one; the pause button joins it.
+        canvasMgr._gameScreen = ctx.Named.GetValueOrDefault("GameScreen") is { } hudScreen
+            ? OverlayLayout.PauseButton(hudScreen, canvasMgr).SceneObject.Parent
+            : ctx.Register(OverlayLayout.GameScreen(overlay, canvasMgr));
         PauseScreenMgr pause = OverlayLayout.PauseScreen(overlay);
         canvasMgr._pauseScreen = ctx.Register(pause.SceneObject);
         GameOverScreenMgr result = OverlayLayout.ResultScreen(overlay, out UiButton resultButton);
         canvasMgr._gameOverScreen = ctx.Register(result.SceneObject);
-        canvasMgr._Mind = ctx.Named.GetValueOrDefault("TextNum_PlayerMind");
+        canvasMgr._Mind = canvasMgr._gameScreen?.Find("TextNum_playerMind") ?? ctx.Named.GetValueOrDefault("TextNum_playerMind");
         canvasMgr._TextNum_NewStarDiscovery = ctx.Named.GetValueOrDefault("TextNum_NewStarDiscovery");
 
         DesktopKeys keys = systems.AddComponent<DesktopKeys>();

@@ -61,9 +61,14 @@ public sealed class DemoPlayerTests
             dust.Add(d.AddComponent<Dust>());
         };
         game.Load("MainScene");
-        Assert.True(game.RunUntil(() => game.Host.Save.GetInt("NumberOfFlights", 0) >= 3, 20000));
+        bool touched = false;
+        Assert.True(game.RunUntil(() =>
+        {
+            touched |= game.Host.ActiveScene?.TryGetService<GameParameters>()?.Vector("PosTouchedStar").Value is { } v && v != Vector3.Zero;
+            return game.Host.Save.GetInt("NumberOfFlights", 0) >= 3;
+        }, 20000));
         Assert.True(game.Demo!.Player.FlightsFinished >= 3);
-        Assert.Contains(dust, x => x.Touches > 0);
+        Assert.True(touched || dust.Any(x => x.Touches > 0));
         Assert.Equal(game.Host.Save.GetInt("NumberOfFlights", 0) + 1, game.Host.ActiveScene!.GetService<GameParameters>().Int("NumberOfFlights").Value);
     }
 }

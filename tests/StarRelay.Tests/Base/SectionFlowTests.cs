@@ -120,15 +120,14 @@ public sealed class SectionFlowTests
     {
         var f = new BaseSceneFixture();
         GamePartCanvasMgr c = f.Get<GamePartCanvasMgr>();
-        int made = 0;
-        c._camera = f.Game.Host.ActiveScene!.CreateObject("Cam").AddComponent<StarRelay.Engine.Rendering.Camera>();
-        c._textNum_StardustScore = parent => { made++; return f.Game.Host.ActiveScene!.CreateObject("Popup", parent); };
+        c._camera ??= f.Game.Host.ActiveScene!.CreateObject("Cam").AddComponent<StarRelay.Engine.Rendering.Camera>();
+        int Popups() => c.SceneObject.Transform.Children.Count(t => t.Owner.Name == "TextNum_StardustScore");
         f.P.Vector("PosTouchedStar").Value = f.P.Vector("PosTouchedStar").Value;
         f.Frames();
-        Assert.Equal(0, made);
+        Assert.Equal(0, Popups());
         f.P.Vector("PosTouchedStar").Value = new System.Numerics.Vector3(1f, 2f, 0f);
-        f.Frames(2);
-        Assert.Equal(1, made);
+        f.Frames();
+        Assert.Equal(1, Popups());
     }
 
     [Fact]

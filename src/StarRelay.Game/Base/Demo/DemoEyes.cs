@@ -16,6 +16,8 @@ public sealed class DemoEyes
     private PauseScreenMgr? _pause;
     private GameOverScreenMgr? _result;
     private LaboratoryMgr? _lab;
+    private readonly SceneObject?[] _recent = new SceneObject?[8];
+    private int _recentNext;
 
     /// <summary>Looks at the scene (components are found once per scene).</summary>
     public void Look(Scene scene)
@@ -109,7 +111,7 @@ public sealed class DemoEyes
 
     /// <summary>
     /// The screen point of the touchable world object (stardust, planet) nearest the screen's centre that a finger
-    /// there would really hit, or null.
+    /// there would really hit, or null. The last few objects touched are left alone, as a person would.
     /// </summary>
     public Vector2? NearestTouchable(GameHost host, Scene scene)
     {
@@ -121,12 +123,13 @@ public sealed class DemoEyes
 
         var centre = new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
         Vector2? best = null;
+        SceneObject? bestObject = null;
         float bestDist = float.MaxValue;
         IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !Touchable(c.SceneObject))
+            if (!c.IsActiveAndEnabled || !Touchable(c.SceneObject) || Array.IndexOf(_recent, c.SceneObject) >= 0)
             {
                 continue;
             }
@@ -141,6 +144,13 @@ public sealed class DemoEyes
 
             bestDist = d;
             best = pos;
+            bestObject = c.SceneObject;
+        }
+
+        if (bestObject is not null)
+        {
+            _recent[_recentNext] = bestObject;
+            _recentNext = (_recentNext + 1) % _recent.Length;
         }
 
         return best;

@@ -13,11 +13,15 @@ public static class OverlayLayout
     public static SceneObject GameScreen(SceneObject overlay, GamePartCanvasMgr canvasMgr)
     {
         SceneObject screen = Ui.Stretch(overlay, "GameScreen");
-        Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-90f, -90f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
-            BaseUi.TopRight, UiStyle.Body, "icon_pause");
+        PauseButton(screen, canvasMgr);
         screen.SetActive(false);
         return screen;
     }
+
+    /// <summary>Adds the pause button to the top-right corner of a flight screen.</summary>
+    public static UiButton PauseButton(SceneObject screen, GamePartCanvasMgr canvasMgr) =>
+        Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-90f, -90f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
+            BaseUi.TopRight, UiStyle.Body, "icon_pause");
 
     /// <summary>Builds the pause screen (hidden) with resume, hand-over and its confirmation.</summary>
     public static PauseScreenMgr PauseScreen(SceneObject overlay)
