@@ -15,7 +15,7 @@ public static class HeadlessRun
         }
 
         InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
-        var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount);
+        var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount, autoplay: options.Autoplay);
         if (!game.Host.SceneNames.Contains(options.Scene))
         {
             Log.Error($"unknown scene '{options.Scene}'");

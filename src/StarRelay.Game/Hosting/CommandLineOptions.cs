@@ -23,6 +23,8 @@ public sealed class CommandLineOptions
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
         "  --width W --height H window size in pixels (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
+        "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
+        "                       (starts in MainScene unless --scene is given)\n" +
         "  --help               show this text\n";
 
     /// <summary>Scene to start in.</summary>
@@ -55,6 +57,9 @@ public sealed class CommandLineOptions
     /// <summary>Random seed, or null.</summary>
     public int? Seed { get; private set; }
 
+    /// <summary>The demo player plays (--autoplay).</summary>
+    public bool Autoplay { get; private set; }
+
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -63,6 +68,7 @@ public sealed class CommandLineOptions
     {
         var o = new CommandLineOptions();
         error = null;
+        bool sceneGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -84,8 +90,12 @@ public sealed class CommandLineOptions
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
                 case "--scene":
                     o.Scene = Next() ?? Missing(a, ref error);
+                    sceneGiven = true;
                     break;
                 case "--save-dir":
                     o.SaveDirectory = Next() ?? Missing(a, ref error);
@@ -124,6 +134,11 @@ public sealed class CommandLineOptions
                     error ??= $"unknown option '{a}'";
                     break;
             }
+        }
+
+        if (o.Autoplay && !sceneGiven)
+        {
+            o.Scene = Scenes.MainSceneBuilder.Name;
         }
 
         return error is null ? o : null;

@@ -11,20 +11,31 @@ namespace StarRelay.Game.Hosting;
 /// </summary>
 public sealed class HeadlessGame
 {
-    /// <summary>Creates the host; <paramref name="saveDirectory"/> null keeps the save in memory.</summary>
-    public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0)
+    /// <summary>
+    /// Creates the host; <paramref name="saveDirectory"/> null keeps the save in memory; <paramref name="autoplay"/>
+    /// lets the demo player's hands lie over the scripted input.
+    /// </summary>
+    public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0, bool autoplay = false)
     {
         FrameSeconds = frameSeconds;
+        Demo = autoplay ? new Base.Demo.DemoInput(Input) : null;
         Host = GameBoot.CreateHost(new HostParts
         {
             Clock = Clock,
-            Input = Input,
+            Input = Demo ?? (IInputSource)Input,
             Audio = Audio,
             Platform = Platform,
             RandomSeed = seed,
             SaveDirectory = saveDirectory,
         });
+        if (Demo is not null)
+        {
+            Demo.Host = Host;
+        }
     }
+
+    /// <summary>The demo player's input, when it plays.</summary>
+    public Base.Demo.DemoInput? Demo { get; }
 
     /// <summary>The host being driven.</summary>
     public GameHost Host { get; }

@@ -1,3 +1,11 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
+using StarRelay.Game.Base;
+using StarRelay.Game.Base.Layout;
+
 namespace StarRelay.Game.Scenes;
 
 /// <summary>Adds to the main scene the base's sections, ready room, launch pad, flight overlay, pause and result screens, laboratory, notes and hints, and the universe map.</summary>
@@ -6,6 +14,77 @@ public static class BaseSceneBuilder
     /// <summary>Called by <see cref="MainSceneBuilder"/> while the main scene is built.</summary>
     public static void Build(MainSceneContext ctx)
     {
-        _ = ctx;
+        SceneObject systems = ctx.Register(ctx.Scene.CreateObject("BaseSystems"));
+        MenuPartTransMgr trans = systems.AddComponent<MenuPartTransMgr>();
+        systems.AddComponent<PauseMgr>();
+        FireMgr fire = systems.AddComponent<FireMgr>();
+        (fire.Par_Smoke_Fire1, fire.Par_Smoke_Fire2) = Smokes(ctx);
+
+        SceneObject canvas = ctx.BaseCanvas;
+        // Later objects draw on top: the sections' panels cover the main menu's column.
+        trans.MainManu = ctx.Register(MenuLayout.MainMenu(canvas, trans));
+        // The readouts' base Mind and heading join the base when they exist; else the base shows its own Mind.
+        trans._Mind = ctx.Named.GetValueOrDefault("TextNum_Mind") ?? MenuLayout.MindReadout(canvas);
+        if (ctx.Named.GetValueOrDefault("TextNum_PlayerDirection") is { } heading)
+        {
+            heading.Transform.SetParent(trans.MainManu.Transform, false);
+            heading.SetActive(true);
+        }
+
+        trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
+        trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
+        trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
+        trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
+        trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire));
+
+        SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
+        GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();
+        // The flight screen is the readouts' when they built one; the pause button joins it.
+        canvasMgr._gameScreen = ctx.Named.GetValueOrDefault("GameScreen") is { } hudScreen
+            ? OverlayLayout.PauseButton(hudScreen, canvasMgr).SceneObject.Parent
+            : ctx.Register(OverlayLayout.GameScreen(overlay, canvasMgr));
+        PauseScreenMgr pause = OverlayLayout.PauseScreen(overlay);
+        canvasMgr._pauseScreen = ctx.Register(pause.SceneObject);
+        GameOverScreenMgr result = OverlayLayout.ResultScreen(overlay, out UiButton resultButton);
+        canvasMgr._gameOverScreen = ctx.Register(result.SceneObject);
+        canvasMgr._Mind = canvasMgr._gameScreen?.Find("TextNum_playerMind") ?? ctx.Named.GetValueOrDefault("TextNum_playerMind");
+        canvasMgr._TextNum_NewStarDiscovery = ctx.Named.GetValueOrDefault("TextNum_NewStarDiscovery");
+
+        DesktopKeys keys = systems.AddComponent<DesktopKeys>();
+        keys._gamePartCanvas = canvasMgr;
+        keys._gameScreen = canvasMgr._gameScreen;
+        keys._pauseScreen = pause;
+        keys._verificationScreen = pause._verificationScreen;
+        keys._resultButton = resultButton;
+    }
+
+    // Idle smoke on the pad and the launch exhaust, at the launch site.
+    private static (ParticleEmitter Idle, ParticleEmitter Exhaust) Smokes(MainSceneContext ctx)
+    {
+        SceneObject idle = ctx.Scene.CreateObject("Par_Smoke_Fire1", ctx.World);
+        idle.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
+        ParticleEmitter a = idle.AddComponent<ParticleEmitter>();
+        a.Sprite = "particle_smoke";
+        a.Rate = 6f;
+        a.Lifetime = new Vector2(1.5f, 2.5f);
+        a.Speed = new Vector2(0.2f, 0.5f);
+        a.Direction = new Vector2(0f, 1f);
+        a.Spread = 60f;
+        a.SizeOverLife = new Vector2(0.3f, 1.2f);
+        a.StartColor = new Color(0.85f, 0.85f, 0.9f, 0.5f);
+
+        SceneObject exhaust = ctx.Scene.CreateObject("Par_Smoke_Fire2", ctx.World);
+        exhaust.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
+        ParticleEmitter b = exhaust.AddComponent<ParticleEmitter>();
+        b.Sprite = "particle_smoke";
+        b.Rate = 60f;
+        b.Duration = 2.5f;
+        b.Lifetime = new Vector2(1.2f, 2.2f);
+        b.Speed = new Vector2(1.5f, 3f);
+        b.Direction = new Vector2(0f, -1f);
+        b.Spread = 70f;
+        b.SizeOverLife = new Vector2(0.6f, 2.4f);
+        b.StartColor = new Color(1f, 0.95f, 0.85f, 0.8f);
+        return (a, b);
     }
 }

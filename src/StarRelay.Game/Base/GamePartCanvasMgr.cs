@@ -1,0 +1,137 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
+using StarRelay.Game.Flight;
+using StarRelay.Game.Shell;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Base;
+
+/// <summary>
+/// The flight overlay: shows the flight screen when the flight begins, the result screen once the flight has
+/// ended, the pause screen while paused, the new-planet notice, and a score pop-up where stardust or a planet
+/// was touched.
+/// </summary>
+public sealed class GamePartCanvasMgr : GameComponent
+{
+    /// <summary>Whether touches make score pop-ups (off when the readouts are not wanted).</summary>
+    public bool _textNum_StardustScore = true;
+
+    /// <summary>The flight camera that places the pop-ups.</summary>
+    public Camera? _camera;
+
+    /// <summary>The flight screen (pause button).</summary>
+    public SceneObject? _gameScreen;
+
+    /// <summary>The result screen.</summary>
+    public SceneObject? _gameOverScreen;
+
+    /// <summary>The pause screen.</summary>
+    public SceneObject? _pauseScreen;
+
+    /// <summary>The flight's Mind readout.</summary>
+    public SceneObject? _Mind;
+
+    /// <summary>The new-planet notice.</summary>
+    public SceneObject? _TextNum_NewStarDiscovery;
+
+    private VectorParam PosTouchedStar = null!;
+    private IntParam NowPart = null!, NowStory = null!;
+    private BoolParam GameOverFlag = null!, PauseFlag = null!, Booster_3_WearingFlag = null!, NewStarDiscoveryFlag = null!;
+    private Vector3 prePosTouchedStar;
+    private bool gameScreenHandledFlag, gameOverScreenShownFlag, pauseRequestFlag, pauseScreenShownFlag;
+
+    /// <summary>Binds the parameters and remembers the last touch.</summary>
+    protected override void Awake()
+    {
+        PosTouchedStar = P.Vector("PosTouchedStar");
+        NowPart = P.Int("NowPart");
+        NowStory = P.Int("NowStory");
+        GameOverFlag = P.Bool("GameOverFlag");
+        PauseFlag = P.Bool("PauseFlag");
+        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
+        NewStarDiscoveryFlag = P.Bool("NewStarDiscoveryFlag");
+        prePosTouchedStar = PosTouchedStar.Value;
+        gameScreenHandledFlag = gameOverScreenShownFlag = pauseRequestFlag = pauseScreenShownFlag = false;
+    }
+
+    /// <summary>Finds the flight camera when the scene did not give one.</summary>
+    protected override void Start() => _camera ??= Scene.Find("MainCamera")?.GetComponent<Camera>();
+
+    /// <summary>True once the pause screen is on screen.</summary>
+    public bool PauseScreenShown => pauseScreenShownFlag;
+
+    /// <summary>Runs the overlay's checks in order.</summary>
+    public override void Update()
+    {
+        if (PosTouchedStar.Value != prePosTouchedStar)
+        {
+            SpawnScorePopup(PosTouchedStar.Value);
+            prePosTouchedStar = PosTouchedStar.Value;
+        }
+
+        if (NowPart.Value == 1 && !gameScreenHandledFlag)
+        {
+            if (Booster_3_WearingFlag.Value)
+            {
+                _Mind?.SetActive(false);
+            }
+            else
+            {
+                _gameScreen?.SetActive(true);
+            }
+
+            gameScreenHandledFlag = true;
+        }
+
+        if (GameOverFlag.Value && !gameOverScreenShownFlag)
+        {
+            _gameOverScreen?.SetActive(true);
+            gameOverScreenShownFlag = true;
+        }
+
+        if (pauseRequestFlag && !pauseScreenShownFlag)
+        {
+            _pauseScreen?.SetActive(true);
+            pauseScreenShownFlag = true;
+        }
+        else if (!PauseFlag.Value && pauseScreenShownFlag)
+        {
+            _pauseScreen?.SetActive(false);
+            pauseRequestFlag = false;
+            pauseScreenShownFlag = false;
+        }
+
+        if (NewStarDiscoveryFlag.Value)
+        {
+            NewStarDiscoveryFlag.Value = false;
+            _TextNum_NewStarDiscovery?.SetActive(true);
+        }
+    }
+
+    /// <summary>The pause button: pauses unless the flight has ended or this is the first tutorial flight.</summary>
+    public void Button_Pause_PointerClick()
+    {
+        if (!GameOverFlag.Value && NowStory.Value != 0)
+        {
+            pauseRequestFlag = true;
+            PauseFlag.Value = true;
+            GameAudio.PlaySe(this, "se_button");
+        }
+    }
+
+    private void SpawnScorePopup(Vector3 world)
+    {
+        Canvas? canvas = SceneObject.GetComponentInParent<Canvas>();
+        if (!_textNum_StardustScore || _camera is null || canvas is null)
+        {
+            return;
+        }
+
+        // The overlay is a screen canvas at the reference size, so the pop-up keeps its own scale.
+        Vector3 screen = _camera.WorldToScreenPoint(world);
+        TextNum_StardustScore popup = TextNum_StardustScore.Instantiate(SceneObject, canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)));
+        popup.Transform.LocalRotation = Quaternion.Identity;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.UI;
+using StarRelay.Game.UiKit;
+
+namespace StarRelay.Game.Base.Layout;
+
+/// <summary>Lays out the laboratory: the sliding panel with its five buttons, the confirmation and the booster message.</summary>
+public static class LaboratoryLayout
+{
+    /// <summary>Builds the laboratory section (never hidden; its panel slides in at section 2).</summary>
+    public static SceneObject Build(SceneObject canvas, MenuPartTransMgr trans)
+    {
+        SceneObject lab = Ui.Stretch(canvas, "Laboratory");
+        LaboratoryMgr mgr = lab.AddComponent<LaboratoryMgr>();
+        SceneObject panel = BaseUi.SectionPanel(lab, "LaboPanel", new Vector2(-520f, -10f), new Vector2(960f, 900f), "研究所", "icon_lab", new Vector2(1f, 0.5f));
+        BaseUi.Slide(panel, 2, new Vector2(1100f, 0f));
+        BaseUi.Label(panel, "Explain", "基地の探求心を使って探査機を強化しよう", UiStyle.Small, new Vector2(0f, 330f), new Vector2(860f, 40f),
+            TextAnchor.MiddleCenter, UiStyle.TextDim);
+
+        UiButton d = Ui.Button(panel, "Button_DefensivePower_LevelUp", string.Empty, new Vector2(-220f, 190f), new Vector2(420f, 170f),
+            mgr.Button_DefensivePower_LevelUp_PointerClick);
+        (mgr._text1_button_DefensivePower_LevelUp, mgr._text2_button_DefensivePower_LevelUp) = TwoLines(d.SceneObject);
+        UiButton f = Ui.Button(panel, "Button_FieldOfVision_LevelUp", string.Empty, new Vector2(220f, 190f), new Vector2(420f, 170f),
+            mgr.Button_FieldOfVision_LevelUp_PointerClick);
+        (mgr._text1_button_FieldOfVision_Level, mgr._text2_button_FieldOfVision_Level) = TwoLines(f.SceneObject);
+
+        BaseUi.Label(panel, "BoosterCaption", "ブースター", UiStyle.Body, new Vector2(0f, 50f), new Vector2(600f, 50f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        mgr._text_button_Booster_1_Release = BoosterButton(panel, 1, new Vector2(-290f, -90f), mgr.Button_Booster_1_Release_PointerClick);
+        mgr._text_button_Booster_2_Release = BoosterButton(panel, 2, new Vector2(0f, -90f), mgr.Button_Booster_2_Release_PointerClick);
+        mgr._text_button_Booster_3_Release = BoosterButton(panel, 3, new Vector2(290f, -90f), mgr.Button_Booster_3_Release_PointerClick);
+        BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(-340f, -370f));
+
+        mgr._CheckWindow = CheckWindow(lab);
+        mgr._BoosterCheckWindow = BoosterWindow(lab);
+        return lab;
+    }
+
+    private static (UiText Name, UiText Level) TwoLines(SceneObject button)
+    {
+        UiText name = BaseUi.Label(button, "Name", string.Empty, UiStyle.Body, new Vector2(0f, 30f), new Vector2(380f, 56f));
+        UiText level = BaseUi.Label(button, "Level", string.Empty, UiStyle.Large, new Vector2(0f, -34f), new Vector2(380f, 64f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        return (name, level);
+    }
+
+    private static UiText BoosterButton(SceneObject panel, int n, Vector2 pos, Action click)
+    {
+        UiButton b = Ui.Button(panel, "Button_Booster_" + n + "_Release", string.Empty, pos, new Vector2(270f, 200f), click);
+        Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(0f, 50f), new Vector2(80f, 80f)).RaycastTarget = false;
+        return BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -45f), new Vector2(250f, 90f));
+    }
+
+    private static LaboratoryCheckWindow CheckWindow(SceneObject lab)
+    {
+        SceneObject root = BaseUi.Modal(lab, "_CheckWindow", new Vector2(1000f, 520f), out SceneObject w);
+        root.SetActive(true);
+        LaboratoryCheckWindow c = root.AddComponent<LaboratoryCheckWindow>();
+        SceneObject q = Ui.Rect(w, "_Text_check", new Vector2(0f, 70f), new Vector2(900f, 280f));
+        c._text_check = q.AddComponent<UiText>();
+        c._text_check.FontSize = UiStyle.Body;
+        c._text_check.Alignment = TextAnchor.MiddleCenter;
+        c._text_check.Color = UiStyle.Text;
+        c._text_check.BestFit = true;
+        c._Text_check = q;
+        UiButton yes = Ui.Button(w, "Button_YES", "YES", new Vector2(-200f, -170f), new Vector2(300f, 100f), c.Button_YES_PointerClick, null, UiStyle.Large);
+        c._text_yes = yes.SceneObject.Find("Label")!.GetComponent<UiText>();
+        Ui.Button(w, "Button_NO", "NO", new Vector2(200f, -170f), new Vector2(300f, 100f), c.Button_NO_PointerClick, null, UiStyle.Large);
+        root.SetActive(false);
+        return c;
+    }
+
+    private static LaboratoryBoosterCheckWindow BoosterWindow(SceneObject lab)
+    {
+        SceneObject root = BaseUi.Modal(lab, "_BoosterCheckWindow", new Vector2(1000f, 520f), out SceneObject w);
+        root.SetActive(true);
+        LaboratoryBoosterCheckWindow c = root.AddComponent<LaboratoryBoosterCheckWindow>();
+        c._text_check = BaseUi.Label(w, "_text_check", string.Empty, UiStyle.Body, new Vector2(0f, 90f), new Vector2(900f, 240f));
+        c._text_star = BaseUi.Label(w, "_text_star", string.Empty, UiStyle.Body, new Vector2(0f, -60f), new Vector2(900f, 60f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        Ui.Button(w, "Button_Back", "戻る", new Vector2(0f, -180f), new Vector2(300f, 100f), c.Button_Back_PointerClick, null, UiStyle.Large, "icon_back");
+        root.SetActive(false);
+        return c;
+    }
+}

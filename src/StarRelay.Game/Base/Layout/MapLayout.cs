@@ -1,0 +1,42 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.UI;
+using StarRelay.Game.UiKit;
+
+namespace StarRelay.Game.Base.Layout;
+
+/// <summary>Lays out the universe map: the name plate sliding from the top, the control bar from the bottom, the protractor.</summary>
+public static class MapLayout
+{
+    /// <summary>Builds the map section (never hidden; its panels slide in at section 3).</summary>
+    public static SceneObject Build(SceneObject canvas, MenuPartTransMgr trans)
+    {
+        SceneObject map = Ui.Stretch(canvas, "Map");
+        MapMgr mgr = map.AddComponent<MapMgr>();
+
+        UiImage protractor = Ui.Image(map, "_protractor", "ui_protractor", new Vector2(0f, 0f), new Vector2(900f, 900f), new Color(1f, 1f, 1f, 0.55f));
+        protractor.RaycastTarget = false;
+        protractor.PreserveAspect = true;
+        mgr._protractor = protractor.SceneObject;
+
+        UiImage plate = Ui.Panel(map, "MapNamePlate", new Vector2(0f, -110f), new Vector2(900f, 180f), BaseUi.TopCenter);
+        BaseUi.Slide(plate.SceneObject, 3, new Vector2(0f, 320f));
+        Ui.Image(plate.SceneObject, "Icon", "icon_map", new Vector2(-380f, 0f), new Vector2(80f, 80f)).RaycastTarget = false;
+        mgr._mapName0 = BaseUi.Label(plate.SceneObject, "_mapName0", string.Empty, UiStyle.Body, new Vector2(-170f, 0f), new Vector2(300f, 130f));
+        mgr._mapName0.LineSpacing = 1.1f;
+        mgr._mapName1 = BaseUi.Label(plate.SceneObject, "_mapName1", string.Empty, UiStyle.Large, new Vector2(100f, 30f), new Vector2(260f, 64f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        BaseUi.Label(plate.SceneObject, "Caption", "開拓度", UiStyle.Tiny, new Vector2(100f, -40f), new Vector2(200f, 34f), TextAnchor.MiddleCenter, UiStyle.TextDim);
+        mgr._pioneeringDegreeNum = BaseUi.Label(plate.SceneObject, "_pioneeringDegreeNum", "0%", UiStyle.Title, new Vector2(320f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleCenter, UiStyle.MindColor);
+
+        SceneObject bar = Ui.Rect(map, "MapControls", new Vector2(0f, 90f), new Vector2(1800f, 150f), BaseUi.BottomCenter);
+        BaseUi.Slide(bar, 3, new Vector2(0f, -340f));
+        BaseUi.BackButton(bar, trans.Button_ToMainMenu_PointerClick, new Vector2(-760f, 0f));
+        UiButton left = Ui.Button(bar, "Button_kindsChangerLeft", "◀ 前の宇宙", new Vector2(-330f, 0f), new Vector2(340f, 100f), mgr.Button_kindsChangerLeft_PointerClick, null, UiStyle.Body);
+        UiButton right = Ui.Button(bar, "Button_kindsChangerRight", "次の宇宙 ▶", new Vector2(330f, 0f), new Vector2(340f, 100f), mgr.Button_kindsChangerRight_PointerClick, null, UiStyle.Body);
+        mgr._buttonLeft = left.SceneObject.GetComponent<UiImage>();
+        mgr._buttonRight = right.SceneObject.GetComponent<UiImage>();
+        Ui.Button(bar, "Button_protractor", "分度器", new Vector2(0f, 0f), new Vector2(260f, 100f), mgr.Button_protractor_PointerClick, null, UiStyle.Body);
+        return map;
+    }
+}
