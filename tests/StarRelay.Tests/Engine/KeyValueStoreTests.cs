@@ -38,7 +38,7 @@ public class KeyValueStoreTests
         Assert.Equal(1000, s.GetInt("Mind", 1000));
         Assert.False(File.Exists(path));
         Assert.Single(Directory.GetFiles(dir, "save.json.corrupt-*"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("moved"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(path) && e.Message.Contains("moved"));
         s.SetInt("Mind", 5);
         s.Flush();
         Assert.Equal(5, new KeyValueStore(path).GetInt("Mind", 0));
@@ -74,6 +74,6 @@ public class KeyValueStoreFaultTests
         s.Flush();
         s.Flush();
         Assert.True(s.IsDirty);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(blocked));
     }
 }
