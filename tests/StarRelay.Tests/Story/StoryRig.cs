@@ -38,8 +38,24 @@ internal sealed class StoryRig
 
     public GameHost Host => _host.Host;
 
-    /// <summary>Runs frames of exactly one physics step each.</summary>
-    public void Steps(int n = 1) => _host.Run(n);
+    /// <summary>
+    /// Runs <paramref name="n"/> physics steps, one frame each. The host's clock now and then rounds a frame
+    /// short of a step; such frames are run again so that the count is exact.
+    /// </summary>
+    public void Steps(int n = 1)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            long before = Host.Time.StepCount;
+            do
+            {
+                _host.Run();
+            }
+            while (Host.Time.StepCount == before);
+
+            Assert.Equal(before + 1, Host.Time.StepCount);
+        }
+    }
 
     /// <summary>Runs steps until the condition holds (at most <paramref name="max"/>); returns the steps run.</summary>
     public int StepsUntil(Func<bool> condition, int max = 20000)
