@@ -285,10 +285,14 @@ public sealed class EndingEventMgr : GameComponent
             return;
         }
 
-        _playerRig2D.AddRelativeForce(new Vector2(0f, -Speed / 8f));
+        // Once slow enough the velocity is set without the push, so that it holds exactly.
         if (Speed <= slowEnough)
         {
             _playerRig2D.Velocity = thenVelocity;
+        }
+        else
+        {
+            _playerRig2D.AddRelativeForce(new Vector2(0f, -Speed / 8f));
         }
     }
 

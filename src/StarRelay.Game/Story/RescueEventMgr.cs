@@ -194,13 +194,14 @@ public sealed class RescueEventMgr : GameComponent
         switch (storyProgress)
         {
             case 2:
-                if (_playerRig2D is not null)
+                // Once slow enough the probe is stopped without the push, so that it stands exactly still.
+                if (_playerRig2D is not null && Speed <= 0.55f)
                 {
-                    _playerRig2D.AddRelativeForce(new Vector2(0f, -Speed / 15f));
-                    if (Speed <= 0.55f)
-                    {
-                        _playerRig2D.Velocity = Vector2.Zero;
-                    }
+                    _playerRig2D.Velocity = Vector2.Zero;
+                }
+                else
+                {
+                    _playerRig2D?.AddRelativeForce(new Vector2(0f, -Speed / 15f));
                 }
 
                 break;
