@@ -26,7 +26,7 @@ public sealed class NovelWindow_Labo : GameComponent
     public const int LaboratorySection = 2;
 
     /// <summary>Local position of the window while idle (slid down out of sight) and while talking.</summary>
-    public static readonly Vector3 HiddenPosition = new(0f, -560f, 0f), ShownPosition = Vector3.Zero;
+    public static readonly Vector3 HiddenPosition = new(0f, -820f, 0f), ShownPosition = Vector3.Zero;
 
     private BoolParam LaboNovelStart = null!;
     private IntParam LaboNovelNum = null!, NowMenuPartFacility = null!, NowStory = null!;

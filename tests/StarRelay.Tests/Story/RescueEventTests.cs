@@ -21,11 +21,8 @@ public class RescueEventTests
                 Window = r.Dummy("NovelWindow");
                 Mgr = RescueLayout.Build(r.Scene.CreateObject("World"));
                 Mgr._NovelWindow = Window;
-            }, p =>
-            {
-                p.Int("NowStory").Value = story;
-                p.Int("NowDirection").Value = heading;
-            });
+                r.Scene.CreateObject("StoryMgr").AddComponent<StoryMgr>();
+            }, p => p.Int("NowDirection").Value = heading, save => save.SetInt("NowStory", story));
         }
 
         public StoryRig Rig { get; }
@@ -105,6 +102,8 @@ public class RescueEventTests
         Assert.Equal(expected, steps);
         Assert.True(r.Rig.P.Bool("GameOverFlag").Value);
         Assert.Equal(1000, r.Rig.P.Int("NowStory").Value);
+        r.Rig.Steps();
+        Assert.Equal(1000, r.Rig.Host.Save.GetInt("NowStory", -1)); // saved by the story manager at once
         Assert.Equal(0f, r.Mgr.fadeOutPanel_color.A);
     }
 
