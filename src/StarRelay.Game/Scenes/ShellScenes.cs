@@ -1,4 +1,5 @@
 using StarRelay.Engine.Core;
+using StarRelay.Game.Shell;
 
 namespace StarRelay.Game.Scenes;
 
@@ -8,6 +9,9 @@ public static class ShellScenes
     /// <summary>Called by <see cref="GameScenes.RegisterAll"/>.</summary>
     public static void Register(GameHost host)
     {
-        host.RegisterScene("TitleScene", scene => scene.CreateObject("Title"));
+        host.RegisterScene(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
+        host.RegisterScene(OptionSceneBuilder.Name, OptionSceneBuilder.Build);
+        host.RegisterScene(BootSceneBuilder.Name, BootSceneBuilder.Build);
+        host.RegisterScene(TestMenuSceneBuilder.Name, TestMenuSceneBuilder.Build);
     }
 }
