@@ -1,0 +1,311 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Physics;
+using StarRelay.Engine.UI;
+using StarRelay.Game.Flight;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Story;
+
+/// <summary>
+/// The ending flight, launched with booster 3 fitted: the operator's send-off (850 to 855), boosters 1
+/// and 2 fired from here through the flight controller's flags, a drift to rest under the staff roll, a
+/// last talk, booster 3 carrying the probe out of sight, the last panels and the button back to the title.
+/// </summary>
+public sealed class EndingEventMgr : GameComponent
+{
+    /// <summary>Stage while the title scene loads.</summary>
+    public const int Leaving = 999;
+
+    /// <summary>Steps the staff roll runs.</summary>
+    public const int StaffrollSteps = 1020;
+
+    /// <summary>Scene loaded at the end.</summary>
+    public const string TitleScene = "TitleScene";
+
+    private BoolParam EndingEventFlag = null!, NovelStart = null!, BoosterActiveFlag = null!;
+    private IntParam NovelNum = null!;
+
+    /// <summary>The flight controller whose booster stages the ending drives.</summary>
+    public PlayerGamePart? _playGamePart;
+
+    /// <summary>The probe.</summary>
+    public SceneObject? _player;
+
+    /// <summary>The probe's 2D body.</summary>
+    public Rigidbody2D? _playerRig2D;
+
+    /// <summary>The in-flight dialogue window's object.</summary>
+    public SceneObject? _NovelWindow;
+
+    /// <summary>The flight camera ("MainCamera").</summary>
+    public SceneObject? _MainCamera;
+
+    /// <summary>Full-screen picture of the final fade to black.</summary>
+    public UiImage? FadeOutPanel;
+
+    /// <summary>The button back to the title, hidden until the last panel.</summary>
+    public SceneObject? _button_toTitle;
+
+    /// <summary>Staff-roll panels shown by the roll's count.</summary>
+    public SceneObject? _staffroll_000, _staffroll_010, _staffroll_020, _staffroll_030;
+
+    /// <summary>The last two panels, shown by stage.</summary>
+    public SceneObject? _staffroll_040, _staffroll_050;
+
+    /// <summary>The stage: 0 idle, 1 to 19, 999 while the title loads.</summary>
+    public int storyProgress;
+
+    /// <summary>Set when the ending starts so that the first stage waits one step.</summary>
+    public bool storyProgressChangeFlag;
+
+    /// <summary>Physics steps since the last reset.</summary>
+    public int count;
+
+    /// <summary>The staff roll is running.</summary>
+    public bool staffrollDisplayFlag;
+
+    /// <summary>Physics steps of the staff roll.</summary>
+    public int staffrollCount;
+
+    /// <summary>Colour of the fade panel.</summary>
+    public Color fadeOutPanel_color = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Binds the parameters.</summary>
+    protected override void Awake()
+    {
+        EndingEventFlag = P.Bool("EndingEventFlag");
+        NovelStart = P.Bool("NovelStart");
+        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
+        NovelNum = P.Int("NovelNum");
+    }
+
+    /// <summary>Clears the roll and the fade, and finds the flight's parts built by others.</summary>
+    protected override void Start()
+    {
+        staffrollDisplayFlag = false;
+        staffrollCount = 0;
+        fadeOutPanel_color = new Color(0f, 0f, 0f, 0f);
+        Scene s = Scene;
+        _player ??= StoryLookup.Object(s, "Player");
+        _playGamePart ??= _player?.GetComponent<PlayerGamePart>() ?? s.FindComponent<PlayerGamePart>();
+        _playerRig2D ??= _player?.GetComponent<Rigidbody2D>();
+        _MainCamera ??= StoryLookup.Object(s, "MainCamera");
+    }
+
+    /// <summary>The title button: fade to black, then the title scene.</summary>
+    public void Button_ToTitle_PointerClick()
+    {
+        count = 0;
+        storyProgress = 19;
+    }
+
+    /// <summary>Starts with the ending flight, runs the stages and the staff roll; every physics step.</summary>
+    public override void FixedUpdate()
+    {
+        if (EndingEventFlag.Value && storyProgress == 0)
+        {
+            storyProgress = 1;
+            Request(850);
+            storyProgressChangeFlag = true;
+        }
+
+        if (storyProgress != 0)
+        {
+            ProgressChange();
+            StageEffects();
+        }
+
+        if (staffrollDisplayFlag)
+        {
+            RunStaffroll();
+        }
+
+        count++;
+    }
+
+    /// <summary>Moves to the next stage when its condition holds; at most one stage per call.</summary>
+    public void ProgressChange()
+    {
+        if (storyProgressChangeFlag)
+        {
+            storyProgressChangeFlag = false;
+            return;
+        }
+
+        bool windowHidden = !StoryLookup.IsShown(_NovelWindow);
+        int before = storyProgress;
+        switch (storyProgress)
+        {
+            case 1 or 3 or 7 when windowHidden:
+                storyProgress++;
+                break;
+            case 2 when count >= 300:
+                Request(851);
+                storyProgress = 3;
+                break;
+            case 4 when count >= 120:
+                FireBooster(1);
+                storyProgress = 5;
+                break;
+            case 5 when _playGamePart is not null && !_playGamePart.Booster1ActiveFlag:
+                storyProgress = 6;
+                break;
+            case 6 when count >= 300:
+                Request(852);
+                storyProgress = 7;
+                break;
+            case 8 when count >= 120:
+                FireBooster(2);
+                storyProgress = 9;
+                break;
+            case 9 when _playGamePart is not null && !_playGamePart.Booster2ActiveFlag:
+                storyProgress = 10;
+                break;
+            case 10 when count >= 180:
+                Request(853);
+                storyProgress = 11;
+                break;
+            case 11 when windowHidden:
+                SetController(false);
+                storyProgress = 12;
+                break;
+            case 12 when Speed <= 0.6f:
+                staffrollDisplayFlag = true;
+                storyProgress = 13;
+                break;
+            case 13 when !staffrollDisplayFlag:
+                Request(854);
+                storyProgress = 14;
+                break;
+            case 14 when windowHidden:
+                SetController(true);
+                _MainCamera?.Transform.SetParent(null, worldPositionStays: true);
+                _playGamePart?.Par_Booster3?.Play();
+                storyProgress = 15;
+                break;
+            case 15 when count >= 120:
+                SetController(true);
+                if (_playGamePart is not null)
+                {
+                    _playGamePart.Booster3ActiveFlag = true;
+                }
+
+                BoosterActiveFlag.Value = true;
+                Request(855);
+                storyProgress = 16;
+                break;
+            case 16 when count >= 400:
+                StoryLookup.Show(_staffroll_040, true);
+                storyProgress = 17;
+                break;
+            case 17 when count >= 400:
+                StoryLookup.Show(_staffroll_050, true);
+                StoryLookup.Show(_button_toTitle, true);
+                storyProgress = 18;
+                break;
+            case 19 when count >= 120:
+                storyProgress = Leaving;
+                Host.LoadScene(TitleScene);
+                break;
+        }
+
+        if (storyProgress != before)
+        {
+            count = 0;
+        }
+    }
+
+    private float Speed => _playerRig2D?.Speed ?? 0f;
+
+    private void Request(int dialogue)
+    {
+        NovelStart.Value = true;
+        NovelNum.Value = dialogue;
+    }
+
+    private void SetController(bool on)
+    {
+        if (_playGamePart is not null)
+        {
+            _playGamePart.Enabled = on;
+        }
+    }
+
+    private void FireBooster(int stage)
+    {
+        if (_playGamePart is not null)
+        {
+            if (stage == 1)
+            {
+                _playGamePart.Booster1ActiveFlag = true;
+                _playGamePart.Par_Booster1?.Play();
+            }
+            else
+            {
+                _playGamePart.Booster2ActiveFlag = true;
+                _playGamePart.Par_Booster2?.Play();
+            }
+        }
+
+        BoosterActiveFlag.Value = true;
+    }
+
+    private void StageEffects()
+    {
+        switch (storyProgress)
+        {
+            case 12:
+                Brake(0.55f, new Vector2(0f, 0.35f));
+                break;
+            case 14:
+                Brake(0.15f, Vector2.Zero);
+                break;
+            case 19:
+                if (fadeOutPanel_color.A <= 1f)
+                {
+                    fadeOutPanel_color = new Color(0f, 0f, 0f, fadeOutPanel_color.A + 0.005f);
+                    if (FadeOutPanel is not null)
+                    {
+                        FadeOutPanel.Color = fadeOutPanel_color;
+                    }
+
+                    count = 0;
+                }
+
+                break;
+        }
+    }
+
+    private void Brake(float slowEnough, Vector2 thenVelocity)
+    {
+        if (_playerRig2D is null)
+        {
+            return;
+        }
+
+        // Once slow enough the velocity is set without the push, so that it holds exactly.
+        if (Speed <= slowEnough)
+        {
+            _playerRig2D.Velocity = thenVelocity;
+        }
+        else
+        {
+            _playerRig2D.AddRelativeForce(new Vector2(0f, -Speed / 8f));
+        }
+    }
+
+    private void RunStaffroll()
+    {
+        staffrollCount++;
+        StoryLookup.Show(_staffroll_000, staffrollCount <= 200);
+        StoryLookup.Show(_staffroll_010, staffrollCount >= 300 && staffrollCount <= 500);
+        StoryLookup.Show(_staffroll_020, staffrollCount >= 600 && staffrollCount <= 800);
+        StoryLookup.Show(_staffroll_030, staffrollCount >= 900);
+        if (staffrollCount >= StaffrollSteps)
+        {
+            staffrollDisplayFlag = false;
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Tweening;
+using StarRelay.Engine.UI;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Story;
+
+/// <summary>
+/// The radio operator's voice on the ground base: a text box with an advance button, no picture. The
+/// tutorial drives it step by step and it greets the player in some chapters. Works in every section;
+/// clearing <c>MenuNovelStart</c> from outside ends the talk on the next step.
+/// </summary>
+public sealed class NovelWindow_Menu : GameComponent
+{
+    /// <summary>Seconds the reveal of a line takes.</summary>
+    public const float RevealSeconds = 1.5f;
+
+    /// <summary>Steps after a line's start before the advance button works.</summary>
+    public const int AdvanceSteps = 90;
+
+    /// <summary>Steps after which a line advances by itself.</summary>
+    public const int LineSteps = 600;
+
+    private BoolParam MenuNovelStart = null!;
+    private IntParam MenuNovelNum = null!;
+
+    /// <summary>The text box. Set by the scene builder.</summary>
+    public UiText? _NovelText;
+
+    /// <summary>The talk box.</summary>
+    public SceneObject? _panel;
+
+    /// <summary>The advance button.</summary>
+    public SceneObject? _Button_MoveOn;
+
+    /// <summary>The menu book.</summary>
+    public Dictionary<int, NovelParameter> novels = new();
+
+    /// <summary>A talk is running.</summary>
+    public bool preMenuNovelStart;
+
+    /// <summary>Number of the talk being shown.</summary>
+    public int indicateNovelNum;
+
+    /// <summary>The talk has run out of lines.</summary>
+    public bool novelEndFlag;
+
+    /// <summary>Index of the next line.</summary>
+    public int progress;
+
+    /// <summary>The next line is requested.</summary>
+    public bool nextSentenceFlag;
+
+    /// <summary>Steps since the current line began.</summary>
+    public int displayTime;
+
+    private NovelParameter? _novel;
+    private Tween? _textTween;
+
+    /// <summary>Builds the book and clears the box; once per scene load.</summary>
+    protected override void Awake()
+    {
+        MenuNovelStart = P.Bool("MenuNovelStart");
+        MenuNovelNum = P.Int("MenuNovelNum");
+        NovelReveal.InitTweens(Host);
+        if (_NovelText is not null)
+        {
+            _NovelText.Text = string.Empty;
+        }
+
+        preMenuNovelStart = novelEndFlag = nextSentenceFlag = false;
+        progress = displayTime = indicateNovelNum = 0;
+        novels = NovelBook.Load("menu", withFaces: false);
+        Close();
+    }
+
+    /// <summary>The advance button: the next line at once, once the line has been up 90 steps.</summary>
+    public void Button_MoveOn_PointerClick()
+    {
+        if (preMenuNovelStart && displayTime >= AdvanceSteps)
+        {
+            nextSentenceFlag = true;
+        }
+    }
+
+    /// <summary>Starts a requested talk, shows its lines and closes it; every physics step.</summary>
+    public override void FixedUpdate()
+    {
+        // Only a raised flag starts a talk: a flag cleared from outside closes the window below instead.
+        if (MenuNovelStart.Value && !preMenuNovelStart)
+        {
+            StoryLookup.Show(_panel, true);
+            StoryLookup.Show(_Button_MoveOn, true);
+            preMenuNovelStart = true;
+            nextSentenceFlag = true;
+            novelEndFlag = false;
+            progress = 0;
+            indicateNovelNum = MenuNovelNum.Value;
+            displayTime = 0;
+            _novel = novels.GetValueOrDefault(indicateNovelNum);
+        }
+
+        if (nextSentenceFlag)
+        {
+            IndicateSentence();
+        }
+
+        if (displayTime >= LineSteps)
+        {
+            displayTime = 0;
+            nextSentenceFlag = true;
+        }
+
+        displayTime++;
+        if (novelEndFlag || !MenuNovelStart.Value)
+        {
+            Close();
+            MenuNovelStart.Value = false;
+        }
+    }
+
+    private void IndicateSentence()
+    {
+        nextSentenceFlag = false;
+        displayTime = 0;
+        if (_novel is null || progress > _novel.dialogue.Count - 1)
+        {
+            novelEndFlag = true;
+            return;
+        }
+
+        _textTween = NovelReveal.Line(this, _NovelText, _novel.dialogue[progress], RevealSeconds, _textTween);
+        progress++;
+    }
+
+    private void Close()
+    {
+        StoryLookup.Show(_panel, false);
+        StoryLookup.Show(_Button_MoveOn, false);
+        preMenuNovelStart = false;
+        nextSentenceFlag = false;
+        novelEndFlag = false;
+    }
+}

@@ -1,0 +1,60 @@
+using StarRelay.Engine.Core;
+
+namespace StarRelay.Game.Story;
+
+/// <summary>
+/// Finds objects of other subsystems by name when a story component starts, hidden ones included (the
+/// pause screen and most panels are hidden then). Missing objects give null; callers carry on without them.
+/// </summary>
+public static class StoryLookup
+{
+    /// <summary>The first object of that name anywhere in the scene, shown or hidden, or null.</summary>
+    public static SceneObject? Object(Scene scene, string name)
+    {
+        foreach (SceneObject root in scene.Roots)
+        {
+            SceneObject? found = FindIn(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A component of type T on the object of that name, or anywhere in the scene when the name is missing.</summary>
+    public static T? Component<T>(Scene scene, string name) where T : class =>
+        Object(scene, name)?.GetComponent<T>() ?? scene.FindComponent<T>();
+
+    /// <summary>Shows or hides an object that may be missing.</summary>
+    public static void Show(SceneObject? o, bool shown)
+    {
+        if (o is not null && !o.IsDestroyed && o.ActiveSelf != shown)
+        {
+            o.SetActive(shown);
+        }
+    }
+
+    /// <summary>Whether an object that may be missing is shown in the scene.</summary>
+    public static bool IsShown(SceneObject? o) => o is not null && o.ActiveInHierarchy;
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.Name == name)
+        {
+            return o;
+        }
+
+        foreach (Transform c in o.Transform.Children)
+        {
+            SceneObject? f = FindIn(c.Owner, name);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+}
