@@ -78,7 +78,7 @@ public sealed class SectionFlowTests
     [Fact]
     public void Pause_is_impossible_in_the_first_flight_and_after_the_end_and_Escape_toggles_it_otherwise()
     {
-        var f = new BaseSceneFixture();
+        var f = new BaseSceneFixture(save => save.SetInt("NowStory", 0));
         GamePartCanvasMgr c = f.Get<GamePartCanvasMgr>();
         f.P.Int("NowMenuPartFacility").Value = 1;
         f.Frames();
