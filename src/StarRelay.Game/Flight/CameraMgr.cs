@@ -26,7 +26,7 @@ public sealed class CameraMgr : GameComponent
     public float cameraPosZ_first = -40f;
 
     /// <summary>The far depth before the field-of-vision factor.</summary>
-    public float cameraPosZ_last = -240f;
+    public float cameraPosZ_last = -300f;
 
     /// <summary>The camera's local height above the probe.</summary>
     public float cameraPosY_first = 8f;
