@@ -1,10 +1,31 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
+using StarRelay.Game.Art;
 
 namespace StarRelay.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (all with --filter '*').</summary>
+/// <summary>Entry of the benchmark runner: pick benchmarks by class with the usual BenchmarkDotNet arguments.</summary>
 public static class Program
 {
-    /// <summary>Entry point of the benchmark runner.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the benchmarks chosen on the command line (for example --filter *ArtBenchmarks*); "--art-stopwatch"
+    /// instead prints a quick wall-clock figure of painting the picture catalogue.
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args is ["--art-stopwatch"])
+        {
+            var planets = PlanetLook.Sample(12);
+            for (int run = 0; run < 4; run++)
+            {
+                var sw = Stopwatch.StartNew();
+                var art = ArtCatalog.GenerateAll(planets);
+                Console.WriteLine($"run {run}: {art.Count} pictures, {art.Values.Sum(i => (long)i.Pixels.Length) / (1024 * 1024)} MB, {sw.ElapsedMilliseconds} ms");
+            }
+
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -59,9 +59,11 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on a shown object: the component takes part in frames and steps.</summary>
-    public bool IsActiveAndEnabled => _enabled && _owner is not null && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Unregistered && _owner is not null && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 
     internal bool Awoken { get; private set; }
+
+    internal bool Unregistered { get; set; }
 
     internal bool Started { get; private set; }
 

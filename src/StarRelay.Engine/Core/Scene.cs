@@ -179,7 +179,7 @@ public sealed class Scene
 
         if (_needsCompaction)
         {
-            _components.RemoveAll(c => c is null);
+            _components.RemoveAll(c => c is null || c.Unregistered);
             _needsCompaction = false;
         }
     }
@@ -223,12 +223,9 @@ public sealed class Scene
 
     internal void UnregisterComponent(Component c)
     {
-        int i = _components.IndexOf(c);
-        if (i >= 0)
-        {
-            _components[i] = null;
-            _needsCompaction = true;
-        }
+        // The slot is dropped at the end of the frame; until then the phases skip it.
+        c.Unregistered = true;
+        _needsCompaction = true;
 
         if (c is Rendering.Camera cam)
         {

@@ -22,7 +22,10 @@ public abstract class Collider2D : Component
     /// <summary>The object's tag; trigger handlers tell areas apart by it.</summary>
     public string Tag => SceneObject.Tag;
 
-    /// <summary>The body this collider moves with, if any (cached when first asked).</summary>
+    /// <summary>The simulated body the area moved with in the last physics step, or null.</summary>
+    internal Rigidbody2D? StepBody { get; set; }
+
+    /// <summary>The body this collider moves with, if any (on its object or an ancestor).</summary>
     public Rigidbody2D? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody2D>();
 
     /// <summary>World centre of the area.</summary>

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private Dictionary<long, Pair> _previous = new();
     private Dictionary<long, Pair> _current = new();
     private readonly List<Pair> _exits = new();
+    private readonly List<Collider2D> _moving = new();
 
     /// <summary>Bodies in the scene.</summary>
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
@@ -27,11 +28,20 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider2D collider) => _colliders.Add(collider);
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
+    internal void Remove(Collider2D collider) => _removedColliders = true;
+
+    private bool _removedColliders;
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     public void Step(float h)
     {
+        if (_removedColliders)
+        {
+            _removedColliders = false;
+            _colliders.RemoveAll(c => c.Unregistered);
+        }
+
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D b = _bodies[i];
@@ -43,43 +53,39 @@ public sealed class PhysicsWorld
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+
+        // Which body each area moves with, found once per step; only areas on simulated bodies seek pairs.
+        _moving.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider2D a = _colliders[i];
-            if (!a.IsActiveAndEnabled)
+            Collider2D c = _colliders[i];
+            Rigidbody2D? body = c.IsActiveAndEnabled ? c.AttachedRigidbody : null;
+            c.StepBody = body is not null && body.Simulated && body.IsActiveAndEnabled ? body : null;
+            if (c.StepBody is not null)
             {
-                continue;
+                _moving.Add(c);
             }
+        }
 
-            Rigidbody2D? body = a.AttachedRigidbody;
-            if (body is null || !body.Simulated || !body.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
+        for (int m = 0; m < _moving.Count; m++)
+        {
+            Collider2D a = _moving[m];
             for (int j = 0; j < _colliders.Count; j++)
             {
                 Collider2D b = _colliders[j];
-                if (i == j || !b.IsActiveAndEnabled)
+                if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
                 {
                     continue;
                 }
 
-                Rigidbody2D? other = b.AttachedRigidbody;
-                if (other == body)
-                {
-                    continue;
-                }
-
-                if (other is not null && other.Simulated && other.IsActiveAndEnabled && b.Id < a.Id)
+                if (b.StepBody is not null && b.Id < a.Id)
                 {
                     continue; // both moving: the pair is found from the lower id's side
                 }
 
                 if (a.Overlaps(b))
                 {
-                    long key = Key(a, b);
-                    _current[key] = new Pair(a, b);
+                    _current[Key(a, b)] = new Pair(a, b);
                 }
             }
         }

@@ -10,15 +10,18 @@ namespace StarRelay.Game.Hosting;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Creates a host from its parts, with scenes registered and resources loaded.</summary>
-    public static GameHost CreateHost(HostParts parts)
+    /// <summary>
+    /// Creates a host from its parts, with scenes registered and resources loaded. The window host turns the
+    /// picture cache on; tests and headless runs paint in memory.
+    /// </summary>
+    public static GameHost CreateHost(HostParts parts, bool useDiskCache = false)
     {
         var host = new GameHost(parts);
         // Single tweens start by themselves; sequences wait until the game plays them.
         host.Tweens.DefaultAutoPlay = Engine.Tweening.AutoPlay.AutoPlayTweeners;
         GameScenes.RegisterAll(host);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        GameResources.LoadInto(host.Resources);
+        GameResources.LoadInto(host.Resources, useDiskCache);
         Log.Info($"resources ready in {watch.ElapsedMilliseconds} ms");
         return host;
     }

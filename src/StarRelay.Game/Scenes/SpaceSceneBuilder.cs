@@ -1,11 +1,182 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Diagnostics;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Physics;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.Resources;
+using StarRelay.Game.Content;
+using StarRelay.Game.Flight;
+
 namespace StarRelay.Game.Scenes;
 
 /// <summary>Adds to the main scene the stardust band and fields, the planets, the star map, the space backdrop and the flight readouts.</summary>
 public static class SpaceSceneBuilder
 {
-    /// <summary>Called by <see cref="MainSceneBuilder"/> while the main scene is built.</summary>
+    /// <summary>Spacing of the stardust field grid.</summary>
+    public const float FieldInterval = 80f;
+
+    /// <summary>Side of the square the stardust field grid covers (out past the third universe).</summary>
+    public const float FieldGridSide = 3440f;
+
+    /// <summary>Half side of one stardust field (16 stardust each).</summary>
+    public const float FieldRadius = 40f;
+
+    /// <summary>The surroundings of a planet (its "Star" area) reach this many times its radius.</summary>
+    public const float StarAreaFactor = 1.5f;
+
+    /// <summary>Called by <see cref="MainSceneBuilder"/> while the main scene is built, after the flight builder.</summary>
     public static void Build(MainSceneContext ctx)
     {
-        _ = ctx;
+        RegisterStarAtlases(ctx.Scene.Host.Resources);
+        SceneObject stand = Optional(ctx, "LaunchStand") ?? ctx.World;
+        PlayerGamePart? player = Optional(ctx, "Player")?.GetComponent<PlayerGamePart>();
+        SceneObject? cameraObject = Optional(ctx, "MainCamera");
+        Camera? camera = cameraObject?.GetComponent<Camera>();
+
+        BuildStardust(ctx, stand, player);
+        BuildPlanets(ctx);
+        BuildBackdrop(ctx, stand, player, cameraObject, camera);
+        TextNum_HudBuilder.Build(ctx, camera);
+    }
+
+    /// <summary>
+    /// Registers the planet icon atlases "Star1", "Star2" and "Star3": sprites "1000" upwards, one per planet
+    /// of the universe, showing the pictures icon_{u}_{ii}. Atlases already registered are left alone.
+    /// </summary>
+    public static void RegisterStarAtlases(ResourceStore resources)
+    {
+        for (int u = 1; u <= PlanetCatalog.PlanetsPerUniverse.Count; u++)
+        {
+            string name = "Star" + u;
+            if (resources.HasAtlas(name))
+            {
+                continue;
+            }
+
+            var sprites = new Dictionary<string, string>();
+            for (int i = 0; i < PlanetCatalog.PlanetsPerUniverse[u - 1]; i++)
+            {
+                sprites[(i + 1000).ToString("0000")] = $"icon_{u}_{i:00}";
+            }
+
+            resources.AddAtlas(name, sprites);
+        }
+    }
+
+    /// <summary>The band under the launch stand (across the flight path once detached) and the field grid.</summary>
+    private static void BuildStardust(MainSceneContext ctx, SceneObject stand, PlayerGamePart? player)
+    {
+        SceneObject band = ctx.Scene.CreateObject("Stardust_Pool", stand);
+        band.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
+        band.AttachComponent(new Stardust_Pool { _playGamePart = player });
+        ctx.Register(band);
+
+        SceneObject grid = ctx.Scene.CreateObject("StardustGeneratorGenerator", ctx.World);
+        grid.AttachComponent(new StardustGeneratorGenerator
+        {
+            intervalLength = FieldInterval,
+            generateLength = FieldGridSide,
+            StardustGenerator = new StardustGeneratorTemplate { Radius = FieldRadius },
+        });
+        ctx.Register(grid);
+    }
+
+    /// <summary>One object per planet of planets.json, named "Star{u}_{1000 + index}", tagged "Star".</summary>
+    private static void BuildPlanets(MainSceneContext ctx)
+    {
+        SceneObject root = ctx.Register(ctx.Scene.CreateObject("Planets", ctx.World));
+        ResourceStore resources = ctx.Scene.Host.Resources;
+        foreach (PlanetData planet in PlanetCatalog.Load())
+        {
+            ctx.Register(CreatePlanet(root, planet, resources));
+        }
+
+        SceneObject leica = ctx.Scene.CreateObject("Leica", ctx.World);
+        leica.Transform.Position = new Vector3(0f, 1560f, 0f);
+        SpriteRenderer glow = leica.AddComponent<SpriteRenderer>();
+        glow.Sprite = "glow";
+        glow.Size = new Vector2(14f, 14f);
+        glow.Color = new Color(1f, 0.95f, 0.8f, 1f);
+        glow.Additive = true;
+        CircleCollider2D area = leica.AddComponent<CircleCollider2D>();
+        area.Radius = 7f;
+        leica.AttachComponent(new Leica { _CircleCollider2D = area });
+        ctx.Register(leica);
+    }
+
+    /// <summary>Creates a planet object: its sprite, its "Star" trigger area (also the observation area) and its <see cref="Star"/>.</summary>
+    public static SceneObject CreatePlanet(SceneObject parent, PlanetData planet, ResourceStore? resources = null)
+    {
+        SceneObject o = parent.Scene.CreateObject($"Star{planet.Universe}_{1000 + planet.Index}", parent);
+        o.Tag = "Star";
+        o.Transform.Position = new Vector3(planet.Position, 0f);
+        SpriteRenderer sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Sprite = $"planet_{planet.Universe}_{planet.Index:00}";
+        sprite.Size = new Vector2(planet.Radius * 2f, planet.Radius * 2f);
+        // Until the planet pictures exist the plain quad carries the planet's own hue.
+        bool pictured = resources is not null && resources.Images.ContainsKey(sprite.Sprite);
+        sprite.Color = pictured ? Color.White : Color.HSVToRGB(planet.Look.Hue, 0.55f, 1f);
+        CircleCollider2D area = o.AddComponent<CircleCollider2D>();
+        area.Radius = planet.Radius * StarAreaFactor;
+        o.AttachComponent(new Star
+        {
+            universe = planet.Universe,
+            starNumber = planet.Index,
+            starMind = planet.StarMind,
+            novelNum = planet.NovelNum,
+            _myReleaseNoteNum = planet.Note,
+            beforeKnowingTheTruthFlag = planet.BeforeKnowingTheTruth,
+            _SpriteRenderer = sprite,
+        });
+        return o;
+    }
+
+    /// <summary>The backdrop holder with its layers and the point field, and the clear-colour drift on the camera.</summary>
+    private static void BuildBackdrop(MainSceneContext ctx, SceneObject stand, PlayerGamePart? player, SceneObject? cameraObject, Camera? camera)
+    {
+        SceneObject holder = ctx.Scene.CreateObject("Background_pool", stand);
+        holder.AddComponent<Background_pool>();
+        ctx.Register(holder);
+        AddLayer(holder, "Background_Far", "bg_space_1", 700f, 1100f, 3200f, new Color(1f, 1f, 1f, 1f), cameraObject, player);
+        AddLayer(holder, "Background_Nebula", "nebula_1_0", 420f, 640f, 1600f, new Color(1f, 1f, 1f, 0.7f), cameraObject, player);
+
+        SceneObject points = ctx.Scene.CreateObject("PointField", holder);
+        points.Transform.LocalPosition = new Vector3(0f, 0f, 1000f);
+        points.Transform.LocalScale = new Vector3(9f, 9f, 1f);
+        PointMesh mesh = points.AddComponent<PointMesh>();
+        mesh.PointSize = 1.5f;
+        mesh.Tint = new Color(1f, 1f, 1f, 0.8f);
+        points.AddComponent<CreateSimplePointMesh>();
+
+        if (cameraObject is not null && camera is not null)
+        {
+            cameraObject.AttachComponent(new CameraBackgroundChange { _camera = camera });
+        }
+    }
+
+    private static void AddLayer(SceneObject holder, string name, string sprite, float z, float disLast, float size, Color tint,
+        SceneObject? cameraObject, PlayerGamePart? player)
+    {
+        SceneObject layer = holder.Scene.CreateObject(name, holder);
+        layer.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        SpriteRenderer r = layer.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = new Vector2(size, size);
+        r.Color = tint;
+        r.SortingOrder = -100;
+        layer.AttachComponent(new Background { MainCamera = cameraObject, _PlayerGamePart = player, disLast = disLast });
+    }
+
+    /// <summary>An object of an earlier builder, or null with a warning while that builder has not made it yet.</summary>
+    private static SceneObject? Optional(MainSceneContext ctx, string name)
+    {
+        if (ctx.Named.TryGetValue(name, out SceneObject? o))
+        {
+            return o;
+        }
+
+        Log.Warning($"space: '{name}' is not in the main scene yet; building without it");
+        return null;
     }
 }

@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace StarRelay.Game.Art;
+
+/// <summary>
+/// The surface colour of a planet at a point of its unit sphere, by kind: the texture the planet painter
+/// lights. Emission (lava, crystal glints) is returned apart so that the night side can still glow.
+/// </summary>
+internal sealed class PlanetSurface
+{
+    private readonly PlanetLook _look;
+    private readonly int _seed;
+    private readonly Vector3[] _craters;
+    private readonly float[] _craterSize;
+    private readonly Matrix4x4 _spin;
+
+    public PlanetSurface(PlanetLook look)
+    {
+        _look = look;
+        _seed = look.Seed;
+        var rnd = new ArtRandom(look.Seed);
+        _craters = new Vector3[look.Kind is "rocky" or "desert" or "ice" ? 34 : 0];
+        _craterSize = new float[_craters.Length];
+        for (int i = 0; i < _craters.Length; i++)
+        {
+            var v = new Vector3(rnd.Range(-1, 1), rnd.Range(-1, 1), rnd.Range(-1, 1));
+            _craters[i] = Vector3.Normalize(v + new Vector3(0, 0, 0.001f));
+            _craterSize[i] = MathF.Pow(rnd.Next(), 2.5f) * 0.28f + 0.04f;
+        }
+
+        _spin = Matrix4x4.CreateRotationY(rnd.Range(0, 6.28f)) * Matrix4x4.CreateRotationZ(rnd.Range(-0.35f, 0.35f));
+        HasClouds = look.Kind is "earth" or "ocean" or "forest";
+        Atmosphere = look.Kind switch
+        {
+            "earth" or "ocean" => Rgba.Hex(0x6FB8FF),
+            "forest" => Rgba.Hex(0x9BE8B0),
+            "lava" => Rgba.Hex(0xFF7A3A),
+            "ice" => Rgba.Hex(0xCFF4FF),
+            "desert" => Rgba.Hex(0xFFC890),
+            "crystal" => Rgba.Hsv(look.Hue2, 0.5f, 1f),
+            "rocky" => Rgba.Hsv(look.Hue, 0.15f, 0.8f),
+            _ => Rgba.Hsv(look.Hue, 0.35f, 1f),
+        };
+    }
+
+    /// <summary>Cloud cover makes a second, white layer.</summary>
+    public bool HasClouds { get; }
+
+    /// <summary>Colour of the air glow around the disc.</summary>
+    public Rgba Atmosphere { get; }
+
+    /// <summary>Surface albedo, emitted light and shininess (oceans shine) at a sphere point (world normal).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public (Rgba Albedo, Rgba Emit, float Gloss) At(Vector3 n)
+    {
+        Vector3 p = Vector3.Transform(n, _spin);
+        float h1 = _look.Hue, h2 = _look.Hue2;
+        switch (_look.Kind)
+        {
+            case "rocky":
+            {
+                float m = Noise.Fbm3(p.X * 3, p.Y * 3, p.Z * 3, 5, _seed);
+                Rgba c = Rgba.Lerp(Rgba.Hsv(h1, 0.18f, 0.42f), Rgba.Hsv(h2, 0.22f, 0.75f), Noise.Smooth(0.3f, 0.7f, m));
+                return (Craters(p, c), Rgba.Clear, 0f);
+            }
+
+            case "desert":
+            {
+                float lat = p.Y + (Noise.Fbm3(p.X * 2, p.Y * 2, p.Z * 2, 4, _seed) - 0.5f) * 0.6f;
+                float dune = Noise.Ridge3(p.X * 6, p.Y * 6, p.Z * 6, 3, _seed + 3);
+                float hue = 0.03f + h1 * 0.09f;
+                Rgba c = Rgba.Lerp(Rgba.Hsv(hue, 0.6f, 0.85f), Rgba.Hsv(hue + 0.03f, 0.35f, 0.98f), 0.5f + 0.5f * MathF.Sin(lat * 9));
+                c = Rgba.Lerp(c, Rgba.Hsv(hue - 0.01f, 0.7f, 0.55f), dune * 0.45f);
+                return (Craters(p, c), Rgba.Clear, 0f);
+            }
+
+            case "ice":
+            {
+                float crack = Noise.Ridge3(p.X * 3.5f, p.Y * 3.5f, p.Z * 3.5f, 4, _seed);
+                float m = Noise.Fbm3(p.X * 2, p.Y * 2, p.Z * 2, 4, _seed + 1);
+                float hue = 0.5f + h1 * 0.12f;
+                Rgba c = Rgba.Lerp(Rgba.Hsv(hue, 0.08f, 0.98f), Rgba.Hsv(hue, 0.3f, 0.85f), m);
+                c = Rgba.Lerp(c, Rgba.Hsv(hue + 0.04f, 0.65f, 0.55f), Noise.Smooth(0.62f, 0.9f, crack) * 0.8f);
+                return (Craters(p, c), Rgba.Clear, 0.3f);
+            }
+
+            case "gas" or "ringed":
+            {
+                float turb = Noise.Fbm3(p.X * 2.5f, p.Y * 5, p.Z * 2.5f, 5, _seed) - 0.5f;
+                float band = p.Y * 7 + turb * 2.2f;
+                float t = 0.5f + 0.5f * MathF.Sin(band) * MathF.Cos(band * 0.37f + 1);
+                Rgba c = Rgba.Lerp(Rgba.Hsv(h1, 0.45f, 0.9f), Rgba.Hsv(h2, 0.5f, 0.7f), t);
+                c = Rgba.Lerp(c, Rgba.Hsv(h1, 0.12f, 1f), Noise.Smooth(0.6f, 0.95f, MathF.Sin(band * 2.3f) * 0.5f + 0.5f) * 0.35f);
+                float spot = Vector3.Distance(p, Vector3.Normalize(new Vector3(0.5f, -0.3f, 0.8f)));
+                c = Rgba.Lerp(c, Rgba.Hsv(h2 + 0.05f, 0.6f, 0.85f), (1 - Noise.Smooth(0.08f, 0.16f, spot + turb * 0.1f)) * 0.8f);
+                return (c, Rgba.Clear, 0f);
+            }
+
+            case "lava":
+            {
+                float r = Noise.Ridge3(p.X * 3, p.Y * 3, p.Z * 3, 5, _seed);
+                float m = Noise.Fbm3(p.X * 4, p.Y * 4, p.Z * 4, 3, _seed + 2);
+                Rgba crust = Rgba.Lerp(Rgba.Hex(0x1E1418), Rgba.Hsv(h1 * 0.1f, 0.3f, 0.32f), m);
+                float hot = Noise.Smooth(0.55f, 0.85f, r);
+                Rgba glow = Rgba.Lerp(Rgba.Hex(0xD0301A), Rgba.Hex(0xFFD060), Noise.Smooth(0.75f, 0.95f, r));
+                return (Rgba.Lerp(crust, glow.Shade(0.6f), hot), glow.Fade(hot), 0f);
+            }
+
+            case "crystal":
+            {
+                var (cell, edge) = Cells(p * 4.5f);
+                Rgba c = Rgba.Hsv(h1 + (cell - 0.5f) * 0.25f, 0.45f, 0.55f + cell * 0.45f);
+                c = Rgba.Lerp(c, Rgba.Hsv(h2, 0.3f, 1f), Noise.Smooth(0.06f, 0f, edge) * 0.8f);
+                return (c, Rgba.Hsv(h2, 0.4f, 1f).Fade(Noise.Smooth(0.04f, 0f, edge) * 0.45f), 0.8f);
+            }
+
+            default:
+                return Terran(p, h1);
+        }
+    }
+
+    /// <summary>Cloud density (0 to 1) at a sphere point for planets with clouds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Clouds(Vector3 n)
+    {
+        Vector3 p = Vector3.Transform(n, _spin);
+        float warp = Noise.Fbm3(p.X * 1.5f, p.Y * 3f, p.Z * 1.5f, 3, _seed + 40);
+        float c = Noise.Fbm3(p.X * 3 + warp, p.Y * 6 + warp * 2, p.Z * 3, 5, _seed + 41);
+        return Noise.Smooth(0.5f, 0.72f, c) * 0.9f;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (Rgba, Rgba, float) Terran(Vector3 p, float h1)
+    {
+        bool earth = _look.Kind == "earth";
+        float landLevel = _look.Kind == "ocean" ? 0.64f : earth ? 0.52f : 0.46f;
+        float e = Noise.Fbm3(p.X * 1.8f, p.Y * 1.8f, p.Z * 1.8f, 6, _seed);
+        float lat = MathF.Abs(p.Y);
+        Rgba deep = earth ? Rgba.Hex(0x0C3C86) : Rgba.Hsv(0.55f + h1 * 0.1f, 0.85f, 0.5f);
+        Rgba shallow = earth ? Rgba.Hex(0x2A8FCF) : Rgba.Hsv(0.5f + h1 * 0.1f, 0.7f, 0.8f);
+        Rgba c;
+        float gloss = 0;
+        if (e < landLevel)
+        {
+            c = Rgba.Lerp(deep, shallow, Noise.Smooth(landLevel - 0.12f, landLevel, e));
+            gloss = 1;
+        }
+        else
+        {
+            float k = Noise.Smooth(landLevel, landLevel + 0.2f, e);
+            Rgba green = earth ? Rgba.Hex(0x3F8A3A) : Rgba.Hsv(0.26f + (h1 - 0.5f) * 0.14f, 0.6f, 0.55f);
+            Rgba dry = earth ? Rgba.Hex(0xB69A5E) : Rgba.Hsv(0.2f + (h1 - 0.5f) * 0.1f, 0.45f, 0.7f);
+            float arid = Noise.Smooth(0.1f, 0.35f, 0.35f - MathF.Abs(lat - 0.3f)) * Noise.Fbm3(p.X * 4, p.Y * 4, p.Z * 4, 3, _seed + 7);
+            c = Rgba.Lerp(green, dry, Math.Clamp(arid * 2.4f + k * 0.3f, 0, 1));
+            c = Rgba.Lerp(c, green.Shade(0.7f), Noise.Smooth(0.7f, 0.9f, Noise.Fbm3(p.X * 8, p.Y * 8, p.Z * 8, 3, _seed + 9)) * 0.5f);
+        }
+
+        float ice = Noise.Smooth(0.78f, 0.86f, lat + (Noise.Fbm3(p.X * 5, p.Y * 5, p.Z * 5, 3, _seed + 5) - 0.5f) * 0.15f);
+        return (Rgba.Lerp(c, Rgba.Hex(0xF2F7FF), ice), Rgba.Clear, gloss * (1 - ice));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Rgba Craters(Vector3 p, Rgba c)
+    {
+        for (int i = 0; i < _craters.Length; i++)
+        {
+            float d = 1 - Vector3.Dot(p, _craters[i]);
+            float s = _craterSize[i] * _craterSize[i] * 0.5f;
+            if (d > s * 1.6f)
+            {
+                continue;
+            }
+
+            float t = d / s;
+            c = t < 1 ? c.Shade(0.78f + 0.12f * t) : c.Tint(0.18f * (1 - (t - 1) / 0.6f));
+        }
+
+        return c;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (float Cell, float Edge) Cells(Vector3 q)
+    {
+        int xi = (int)MathF.Floor(q.X), yi = (int)MathF.Floor(q.Y), zi = (int)MathF.Floor(q.Z);
+        float d1 = 9, d2 = 9, id = 0;
+        for (int z = -1; z <= 1; z++)
+        {
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int x = -1; x <= 1; x++)
+                {
+                    int cx = xi + x, cy = yi + y, cz = zi + z;
+                    var f = new Vector3(cx + Noise.Hash(cx, cy, cz, _seed), cy + Noise.Hash(cx, cy, cz, _seed + 1), cz + Noise.Hash(cx, cy, cz, _seed + 2));
+                    float d = Vector3.Distance(q, f);
+                    if (d < d1)
+                    {
+                        d2 = d1;
+                        d1 = d;
+                        id = Noise.Hash(cx, cy, cz, _seed + 3);
+                    }
+                    else if (d < d2)
+                    {
+                        d2 = d;
+                    }
+                }
+            }
+        }
+
+        return (id, (d2 - d1) * 0.5f);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
+using StarRelay.Game.Scenes;
+using StarRelay.Game.UiKit;
+
+namespace StarRelay.Game.Flight;
+
+/// <summary>
+/// Builds the flight readouts on the HUD canvas: the flight screen "GameScreen" (heading and distance, the
+/// astronaut's Mind), the new-discovery notice, the astronaut-number banner, the base readouts of the
+/// heading and the base's Mind (hidden, for the base sections to place), the star map panels and the
+/// pop-up stand-in. Called by <see cref="SpaceSceneBuilder"/>.
+/// </summary>
+public static class TextNum_HudBuilder
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Adds the readouts to <see cref="MainSceneContext.HudCanvas"/>.</summary>
+    public static void Build(MainSceneContext ctx, Camera? camera)
+    {
+        SceneObject hud = ctx.HudCanvas;
+        SceneObject gameScreen = ctx.Register(Ui.Stretch(hud, "GameScreen"));
+
+        UiText distance = Ui.Text(gameScreen, "TextNum_PlayerDistanceScalar", TextNum_PlayerDistanceScalar.Format(0, 0), UiStyle.Large,
+            new Vector2(40f, -40f), new Vector2(720f, 70f), TextAnchor.MiddleLeft, UiStyle.Text, TopLeft);
+        Pin(distance, TopLeft);
+        distance.Outline = true;
+        distance.SceneObject.AttachComponent(new TextNum_PlayerDistanceScalar { _PlayerDistanceScalar = distance });
+
+        UiText label = Ui.Text(gameScreen, "PlayerMindLabel", "探求心", UiStyle.Small, new Vector2(0f, -30f), new Vector2(300f, 40f),
+            TextAnchor.MiddleCenter, UiStyle.MindColor, Top);
+        Pin(label, Top);
+        label.Outline = true;
+        UiText mind = Ui.Text(gameScreen, "TextNum_playerMind", "0", UiStyle.Huge, new Vector2(0f, -74f), new Vector2(460f, 110f),
+            TextAnchor.MiddleCenter, UiStyle.Text, Top);
+        Pin(mind, Top);
+        mind.Outline = true;
+        mind.BestFit = true;
+        mind.SceneObject.AttachComponent(new TextNum_playerMind { _mind = mind });
+        gameScreen.SetActive(false);
+
+        UiText notice = Ui.Text(hud, "TextNum_NewStarDiscovery", "新しい惑星を発見しました！", UiStyle.Large, new Vector2(0f, 230f),
+            new Vector2(900f, 80f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        notice.Outline = true;
+        CanvasGroup noticeGroup = Ui.Group(notice.SceneObject);
+        notice.SceneObject.AttachComponent(new TextNum_NewStarDiscovery { canvasGroup = noticeGroup });
+        notice.SceneObject.SetActive(false);
+        ctx.Register(notice.SceneObject);
+
+        UiText banner = Ui.Text(hud, "GameNumberText", string.Empty, UiStyle.Huge, new Vector2(0f, 140f), new Vector2(1000f, 130f),
+            TextAnchor.MiddleCenter, UiStyle.Text);
+        banner.Outline = true;
+        banner.Shadow = true;
+        banner.BestFit = true;
+        banner.SceneObject.AttachComponent(new GameNumberText { _Text = banner, _CanvasGroup = Ui.Group(banner.SceneObject) });
+        ctx.Register(banner.SceneObject);
+
+        BuildBaseReadouts(ctx, hud);
+        BuildStarMaps(ctx);
+
+        SceneObject standIn = hud.Scene.CreateObject("FlightOverlayStandIn", hud);
+        standIn.AttachComponent(new TextNum_StardustScoreSpawner
+        {
+            _camera = camera,
+            _overlay = hud,
+            _gameScreen = gameScreen,
+            _TextNum_NewStarDiscovery = notice.SceneObject,
+        });
+    }
+
+    /// <summary>The heading readout of the launch stand and the base's Mind, hidden until a base section shows them.</summary>
+    private static void BuildBaseReadouts(MainSceneContext ctx, SceneObject hud)
+    {
+        UiText heading = Ui.Text(hud, "TextNum_PlayerDirection", "0°", UiStyle.Title, new Vector2(0f, -260f), new Vector2(300f, 90f));
+        heading.Outline = true;
+        heading.SceneObject.AddComponent<TextNum_PlayerDirection>();
+        heading.SceneObject.SetActive(false);
+        ctx.Register(heading.SceneObject);
+
+        UiText baseMind = Ui.Text(hud, "TextNum_Mind", "0", UiStyle.Large, new Vector2(-40f, -40f), new Vector2(360f, 70f),
+            TextAnchor.MiddleRight, UiStyle.MindColor, new Vector2(1f, 1f));
+        Pin(baseMind, new Vector2(1f, 1f));
+        baseMind.BestFit = true;
+        baseMind.SceneObject.AttachComponent(new TextNum_Mind { _mind = baseMind });
+        baseMind.SceneObject.SetActive(false);
+        ctx.Register(baseMind.SceneObject);
+    }
+
+    /// <summary>One star map panel per universe ("StarMap_1" to "StarMap_3"), hidden until the map shows one.</summary>
+    private static void BuildStarMaps(MainSceneContext ctx)
+    {
+        for (int u = 1; u <= 3; u++)
+        {
+            SceneObject panel = Ui.Rect(ctx.BaseCanvas, "StarMap_" + u, Vector2.Zero, new Vector2(1000f, 1000f));
+            panel.AttachComponent(new StarMap { universe = u, atlasName = "Star" + u, _image_star = new StarMapIconTemplate { Color = Color.White } });
+            panel.SetActive(false);
+            ctx.Register(panel);
+        }
+    }
+
+    /// <summary>Puts the element's pivot on its anchor so its position is an inset from that corner or edge.</summary>
+    private static void Pin(UiText text, Vector2 corner) => text.SceneObject.GetComponent<UiRect>()!.Pivot = corner;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Tweening;
+using StarRelay.Engine.UI;
+using StarRelay.Game.State;
+using StarRelay.Game.UiKit;
+
+namespace StarRelay.Game.Flight;
+
+/// <summary>
+/// The "+N" pop-up of a collection: shows the last gain, spins a full turn and grows a little, fades in,
+/// stays, fades out and removes itself after 1.4 s. Created at the touched spot by the flight overlay.
+/// </summary>
+public sealed class TextNum_StardustScore : GameComponent
+{
+    /// <summary>Size of the pop-up's rectangle in canvas units.</summary>
+    public static readonly Vector2 Size = new(260f, 110f);
+
+    /// <summary>The pop-up's text and rectangle.</summary>
+    public UiText? _stardustScore;
+
+    /// <summary>The pop-up's rectangle.</summary>
+    public UiRect? _rect;
+
+    /// <summary>The colour the text fades in to.</summary>
+    public Color _textColor;
+
+    /// <summary>Fade in, stay, fade out, remove.</summary>
+    public Sequence? _textFeedInAndOut;
+
+    /// <summary>Creates a pop-up under <paramref name="parent"/> at a canvas position (origin at the canvas centre).</summary>
+    public static TextNum_StardustScore Instantiate(SceneObject parent, Vector2 canvasPosition)
+    {
+        UiText text = Ui.Text(parent, "TextNum_StardustScore", string.Empty, UiStyle.Huge * 0.75f, canvasPosition, Size,
+            TextAnchor.MiddleCenter, Color.White.WithAlpha(0f));
+        text.Outline = true;
+        text.Wrap = false;
+        var popup = new TextNum_StardustScore { _stardustScore = text, _rect = text.SceneObject.GetComponent<UiRect>() };
+        text.SceneObject.AttachComponent(popup);
+        return popup;
+    }
+
+    /// <summary>Writes the gain and starts the animation.</summary>
+    protected override void Awake()
+    {
+        _stardustScore ??= SceneObject.GetComponent<UiText>();
+        _rect ??= SceneObject.GetComponent<UiRect>();
+        _textColor = Color.White.WithAlpha(0.8f);
+        if (_stardustScore is null)
+        {
+            return;
+        }
+
+        _stardustScore.Text = "+" + P.Int("AddScoreNum").Value;
+        Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360);
+        Transform.TweenScale(Transform.LocalScale * 1.2f, 0.3f);
+        _textFeedInAndOut = Host.Tweens.Sequence()
+            .Append(_stardustScore.TweenColor(_textColor, 0.3f))
+            .AppendInterval(0.8f)
+            .Append(_stardustScore.TweenColor(Color.Clear, 0.3f))
+            .AppendCallback(() => SceneObject.Destroy());
+        _textFeedInAndOut.Play();
+    }
+
+    /// <summary>Stops the pop-up's tweens with it.</summary>
+    protected override void OnDestroy()
+    {
+        Host.Tweens.Kill(Transform);
+        if (_stardustScore is not null)
+        {
+            Host.Tweens.Kill(_stardustScore);
+        }
+    }
+}

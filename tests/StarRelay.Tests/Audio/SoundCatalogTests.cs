@@ -1,0 +1,95 @@
+using StarRelay.Engine.Audio;
+using StarRelay.Game.Audio;
+
+namespace StarRelay.Tests.Audio;
+
+public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixture<SoundCatalogFixture>
+{
+    private readonly IReadOnlyDictionary<string, SoundData> _sounds = fixture.Sounds;
+
+    public static TheoryData<string> AllNames => new(SoundNames.All);
+
+    public static TheoryData<string> LoopNames => new(SoundNames.LoopingMusic);
+
+    [Fact]
+    public void Catalogue_holds_exactly_the_named_sounds_under_their_own_names()
+    {
+        Assert.Equal(SoundNames.All.Order(), _sounds.Keys.Order());
+        Assert.All(_sounds, pair => Assert.Equal(pair.Key, pair.Value.Name));
+    }
+
+    [Fact]
+    public void Generating_again_gives_identical_samples()
+    {
+        IReadOnlyDictionary<string, SoundData> again = SoundCatalog.GenerateAll();
+        Assert.All(SoundNames.All, name => Assert.True(
+            _sounds[name].Samples.AsSpan().SequenceEqual(again[name].Samples), $"{name} differs between runs"));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Samples_are_finite_and_normalised_without_clipping(string name)
+    {
+        float[] samples = _sounds[name].Samples;
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        float peak = samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.1f, 1f);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.BgmTitle, true, 40, 70)]
+    [InlineData(SoundNames.BgmBase, true, 40, 70)]
+    [InlineData(SoundNames.BgmFlight, true, 40, 70)]
+    [InlineData(SoundNames.BgmEnding, false, 55, 65)]
+    [InlineData(SoundNames.SeButton, false, 0.03, 0.3)]
+    [InlineData(SoundNames.SeCancel, false, 0.05, 0.6)]
+    [InlineData(SoundNames.SeStardust, false, 0.2, 1.5)]
+    [InlineData(SoundNames.SePlanet, false, 0.8, 3.5)]
+    [InlineData(SoundNames.SeLaunch, false, 2.2, 2.8)]
+    [InlineData(SoundNames.SeBooster, false, 1.2, 1.8)]
+    [InlineData(SoundNames.SeLine, false, 0.02, 0.12)]
+    [InlineData(SoundNames.SeResult, false, 1, 3.5)]
+    [InlineData(SoundNames.SePurchase, false, 0.2, 1.5)]
+    [InlineData(SoundNames.SeHint, false, 0.5, 2.5)]
+    [InlineData(SoundNames.SeWarning, false, 0.3, 1.5)]
+    [InlineData(SoundNames.SeRumble, false, 0.8, 1.2)]
+    [InlineData(SoundNames.SeGive, false, 0.03, 0.2)]
+    [InlineData(SoundNames.SeStatic, false, 1.5, 2.5)]
+    public void Each_sound_loops_as_intended_and_lasts_a_sensible_time(string name, bool loops, double min, double max)
+    {
+        SoundData sound = _sounds[name];
+        Assert.Equal(loops, sound.Loop);
+        Assert.InRange(sound.Duration, min, max);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loop_seam_is_no_bigger_a_step_than_the_music_itself_takes(string name)
+    {
+        float[] s = _sounds[name].Samples;
+        float seam = MathF.Abs(s[0] - s[^1]);
+        float typicalStep = 0;
+        for (int i = 1; i < s.Length; i++)
+        {
+            typicalStep += MathF.Abs(s[i] - s[i - 1]);
+        }
+
+        typicalStep /= s.Length - 1;
+        Assert.True(seam < 0.05f && seam < 4 * typicalStep + 0.005f,
+            $"{name}: seam step {seam:F4}, typical step {typicalStep:F4}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void One_shot_sounds_start_and_end_in_silence(string name)
+    {
+        SoundData sound = _sounds[name];
+        if (sound.Loop)
+        {
+            return;
+        }
+
+        Assert.InRange(sound.Samples[0], -0.01f, 0.01f);
+        Assert.InRange(sound.Samples[^1], -0.01f, 0.01f);
+    }
+}
