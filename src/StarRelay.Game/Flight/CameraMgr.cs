@@ -23,13 +23,13 @@ public sealed class CameraMgr : GameComponent
     public float lastPosScalar = 1500f;
 
     /// <summary>The camera's local depth at the launch site.</summary>
-    public float cameraPosZ_first = -40f;
+    public float cameraPosZ_first = -25f;
 
     /// <summary>The far depth before the field-of-vision factor.</summary>
     public float cameraPosZ_last = -300f;
 
     /// <summary>The camera's local height above the probe.</summary>
-    public float cameraPosY_first = 8f;
+    public float cameraPosY_first = 5f;
 
     /// <summary>The camera's world x and y, last measured.</summary>
     public Vector2 nowPos;

@@ -2,41 +2,46 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
+using StarRelay.Game.Art;
 
 namespace StarRelay.Game.Flight;
 
-/// <summary>Builds the probe's model (body, upgrade parts, booster casings) under the probe object.</summary>
+/// <summary>Builds the probe's model (body, upgrade parts, booster casings) under the probe object from the art's layout.</summary>
 public static class ProbeModelBuilder
 {
-    /// <summary>Drawing order of the probe's body; parts draw around it.</summary>
-    public const int BodyOrder = 30;
+    /// <summary>Drawing order added to the layout's order, so the probe draws over space.</summary>
+    public const int BaseOrder = 30;
 
     /// <summary>Creates the model under <paramref name="probe"/> and binds the parts to <paramref name="player"/>.</summary>
     public static void Build(Scene scene, SceneObject probe, Player player, PlayerGamePart flight)
     {
         SceneObject model = scene.CreateObject("Model", probe);
-        AddSprite(model, "probe_body", ProbeParts.BodySize, BodyOrder);
         var parts = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach (ProbeParts.Part part in ProbeParts.All)
+        foreach (ProbePartPlacement part in ProbeLayout.Parts)
         {
-            SceneObject o = scene.CreateObject(part.Name, model);
-            o.Transform.LocalPosition = new Vector3(part.Offset, 0f);
-            AddSprite(o, "probe_" + part.Name, part.Size, BodyOrder + part.Order);
-            if (part.Name == ProbeParts.SpinningPart)
+            if (part.Part.StartsWith("casing_", StringComparison.Ordinal))
             {
-                o.AddComponent<PlayerPartsRotate>().speedRotate = 1.5f;
+                continue;
             }
 
-            o.SetActive(false);
-            parts[part.Name] = o;
+            SceneObject o = Placed(scene, model, part.Part, part);
+            if (part.Part == ProbeParts.SpinningPart)
+            {
+                o.AddComponent<PlayerPartsRotate>().speedRotate = ProbeParts.SpinSpeed;
+            }
+
+            if (part.Part != "body")
+            {
+                o.SetActive(false);
+            }
+
+            parts[part.Part] = o;
         }
 
         Bind(player, parts);
         foreach (ProbeParts.Casing c in ProbeParts.Casings)
         {
-            SceneObject o = scene.CreateObject(c.Name, probe);
-            o.Transform.LocalPosition = new Vector3(c.Offset, 0f);
-            AddSprite(o, c.Sprite, c.Size, BodyOrder - 5);
+            SceneObject o = Placed(scene, probe, c.Part, ProbeLayout.Of(c.Part));
             Rigidbody2D body = o.AddComponent<Rigidbody2D>();
             body.Simulated = false;
             Booster1_Motion motion = o.AddComponent<Booster1_Motion>();
@@ -45,8 +50,20 @@ public static class ProbeModelBuilder
             motion.whichBoosterFlag = c.Booster;
             motion.directionToDisconnect = c.Push;
             motion.rotationToDisconnect = c.Torque;
-            motion.timeToDisconnect = 30;
+            motion.timeToDisconnect = ProbeParts.StepsToDisconnect;
         }
+    }
+
+    /// <summary>An object with the placement's picture at its offset and size.</summary>
+    internal static SceneObject Placed(Scene scene, SceneObject parent, string name, ProbePartPlacement p)
+    {
+        SceneObject o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = p.ImageName;
+        r.Size = new Vector2(p.Width, p.Height);
+        r.SortingOrder = BaseOrder + p.Order;
+        return o;
     }
 
     private static void Bind(Player p, Dictionary<string, SceneObject> parts)
@@ -58,13 +75,5 @@ public static class ProbeModelBuilder
         (p.b1_c, p.b1_l, p.b1_r, p.b3) = (Get("b1_c"), Get("b1_l"), Get("b1_r"), Get("b3"));
         (p.b2_c, p.b2_1, p.b2_2, p.b2_3) = (Get("b2_c"), Get("b2_1"), Get("b2_2"), Get("b2_3"));
         (p.b2_4, p.b2_5, p.b2_6) = (Get("b2_4"), Get("b2_5"), Get("b2_6"));
-    }
-
-    private static void AddSprite(SceneObject o, string picture, Vector2 size, int order)
-    {
-        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = picture;
-        r.Size = size;
-        r.SortingOrder = order;
     }
 }

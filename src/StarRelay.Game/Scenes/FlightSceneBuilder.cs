@@ -3,6 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
+using StarRelay.Game.Art;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
 
@@ -12,7 +13,7 @@ namespace StarRelay.Game.Scenes;
 public static class FlightSceneBuilder
 {
     /// <summary>Radius of the probe's contact circle.</summary>
-    public const float ProbeRadius = 1.5f;
+    public const float ProbeRadius = 1.2f;
 
     /// <summary>Called by <see cref="MainSceneBuilder"/> while the main scene is built.</summary>
     public static void Build(MainSceneContext ctx)
@@ -20,7 +21,7 @@ public static class FlightSceneBuilder
         Scene scene = ctx.Scene;
         SceneObject stand = ctx.Register(scene.CreateObject("LaunchStand", ctx.World));
         stand.AddComponent<DireChange>();
-        Sprite(scene.CreateObject("StandModel", stand), "launch_stand", new Vector2(5f, 3.2f), 0).Transform.LocalPosition = new Vector3(0f, -3.4f, 0.1f);
+        ProbeModelBuilder.Placed(scene, stand, "StandModel", ProbeLayout.Stand);
 
         SceneObject gameMgr = ctx.Register(scene.CreateObject("GameMgr", ctx.World));
         NoteReleaseMgr notes = gameMgr.AddComponent<NoteReleaseMgr>();
@@ -63,18 +64,18 @@ public static class FlightSceneBuilder
 
     private static void BuildEffects(Scene scene, SceneObject player, PlayerGamePart flight)
     {
-        flight.Par_Smoke_Rocket = Emitter(scene, player, "Par_Smoke_Rocket", "particle_smoke", -2.2f, 40f, new Vector2(1.5f, 2.5f),
+        flight.Par_Smoke_Rocket = Emitter(scene, player, "Par_Smoke_Rocket", "particle_smoke", -1.6f, 40f, new Vector2(1.5f, 2.5f),
             new Vector2(1f, 3f), 70f, new Vector2(1.2f, 5f), new Color(0.85f, 0.85f, 0.9f, 0.8f), false);
-        flight.Par_Booster1 = Emitter(scene, player, "Par_Booster1", "particle_booster", -2.9f, 60f, new Vector2(0.3f, 0.6f),
+        flight.Par_Booster1 = Emitter(scene, player, "Par_Booster1", "particle_booster", -1.7f, 60f, new Vector2(0.3f, 0.6f),
             new Vector2(8f, 14f), 10f, new Vector2(1.0f, 0.2f), new Color(1f, 0.7f, 0.3f), true);
-        flight.Par_Booster2 = Emitter(scene, player, "Par_Booster2", "particle_booster", -3.6f, 70f, new Vector2(0.3f, 0.7f),
+        flight.Par_Booster2 = Emitter(scene, player, "Par_Booster2", "particle_booster", -1.4f, 70f, new Vector2(0.3f, 0.7f),
             new Vector2(10f, 16f), 10f, new Vector2(1.3f, 0.2f), new Color(0.5f, 0.8f, 1f), true);
-        flight.Par_Booster3 = Emitter(scene, player, "Par_Booster3", "particle_exhaust", -4.6f, 90f, new Vector2(0.4f, 0.9f),
+        flight.Par_Booster3 = Emitter(scene, player, "Par_Booster3", "particle_exhaust", -2.5f, 90f, new Vector2(0.4f, 0.9f),
             new Vector2(12f, 20f), 8f, new Vector2(1.6f, 0.3f), new Color(0.9f, 0.6f, 1f), true);
-        flight.BoosterLight = Light(scene, player, "BoosterLight", 0f, 6f, new Color(1f, 0.9f, 0.7f, 0.25f));
-        flight.Par_Booster1_light = Light(scene, player, "Par_Booster1_light", -2.9f, 3f, new Color(1f, 0.7f, 0.3f, 0.8f));
-        flight.Par_Booster2_light = Light(scene, player, "Par_Booster2_light", -3.6f, 3.5f, new Color(0.5f, 0.8f, 1f, 0.8f));
-        flight.Par_Booster3_light = Light(scene, player, "Par_Booster3_light", -4.6f, 4f, new Color(0.9f, 0.6f, 1f, 0.8f));
+        flight.BoosterLight = Light(scene, player, "BoosterLight", 0f, 4f, new Color(1f, 0.9f, 0.7f, 0.25f));
+        flight.Par_Booster1_light = Light(scene, player, "Par_Booster1_light", -1.7f, 2f, new Color(1f, 0.7f, 0.3f, 0.8f));
+        flight.Par_Booster2_light = Light(scene, player, "Par_Booster2_light", -1.4f, 2.4f, new Color(0.5f, 0.8f, 1f, 0.8f));
+        flight.Par_Booster3_light = Light(scene, player, "Par_Booster3_light", -2.5f, 2.8f, new Color(0.9f, 0.6f, 1f, 0.8f));
     }
 
     private static ParticleEmitter Emitter(Scene scene, SceneObject parent, string name, string sprite, float y, float rate,

@@ -99,8 +99,8 @@ public class ProbeModelTests
         var rig = new FlightRig();
         rig.P.Bool("Booster_1_WearingFlag").Value = true;
         rig.Launch();
-        Booster1_Motion left = Casing(rig, "Casing_B1_L");
-        Booster1_Motion two = Casing(rig, "Casing_B2");
+        Booster1_Motion left = Casing(rig, "casing_b1_l");
+        Booster1_Motion two = Casing(rig, "casing_b2");
         rig.Flight.Booster1ActiveFlag = true;
         rig.PlaceAt(0, 200f);
         rig.Step(20);
