@@ -30,6 +30,8 @@ public static class GameResources
         {
             store.Add(s);
         }
+
+        Shell.ShellResources.Register(store);
     }
 
     /// <summary>The planets' looks as the painter wants them, in universe and index order.</summary>

@@ -35,5 +35,10 @@ public static class MainSceneBuilder
         SpaceSceneBuilder.Build(ctx);
         BaseSceneBuilder.Build(ctx);
         StorySceneBuilder.Build(ctx);
+
+        if (ctx.Named.TryGetValue("MainCamera", out SceneObject? camera) && camera.GetComponent<StarRelay.Engine.Rendering.Camera>() is { } cam)
+        {
+            Shell.DisplaySetup.Attach(scene, cam);
+        }
     }
 }

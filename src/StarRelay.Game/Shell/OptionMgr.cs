@@ -1,0 +1,366 @@
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Input;
+using StarRelay.Engine.UI;
+using StarRelay.Game.State;
+
+namespace StarRelay.Game.Shell;
+
+/// <summary>
+/// The options scene: one fade panel over a set of windows. A button darkens the screen (about 11 frames),
+/// switches to its window (or loads "TitleScene" for Back) and lightens it again; the scene opens with a
+/// fade-in onto the options window. Volumes, resolution and weight saving are saved the moment they change.
+/// </summary>
+public sealed class OptionMgr : GameComponent
+{
+    /// <summary>Alpha change of the fade panel per frame.</summary>
+    public const float FadeStep = 0.1f;
+
+    /// <summary>Settings key of the privacy-policy page's address.</summary>
+    public const string PrivacyPolicyUrlKey = "PrivacyPolicyUrl";
+
+    /// <summary>The address opened when the setting is absent.</summary>
+    public const string DefaultPrivacyPolicyUrl = "https://starrelay.example.com/privacy/";
+
+    /// <summary>Colour of the chosen option's label.</summary>
+    public static readonly Color Selected = new(1f, 0.92f, 0.016f, 1f);
+
+    /// <summary>Colour of the other labels.</summary>
+    public static readonly Color Unselected = Color.White;
+
+    /// <summary>What the fade leads to (bit values).</summary>
+    [Flags]
+    public enum SCENE
+    {
+        /// <summary>The options window.</summary>
+        OPTION = 1,
+
+        /// <summary>Loads "TitleScene".</summary>
+        TITLE = 2,
+
+        /// <summary>The sound window.</summary>
+        SOUND = 4,
+
+        /// <summary>The shop window.</summary>
+        SHOP = 8,
+
+        /// <summary>No window.</summary>
+        POLICY = 16,
+
+        /// <summary>The credit window.</summary>
+        CREDIT = 32,
+
+        /// <summary>The maker window.</summary>
+        CREATER = 64,
+
+        /// <summary>The document window.</summary>
+        DOCUMENT = 128,
+
+        /// <summary>The screen-setting window.</summary>
+        SCREENSETTING = 256,
+    }
+
+    /// <summary>The windows, set by the scene builder.</summary>
+    public SceneObject? OptionWindow, SoundWindow, ShopWindow, CreditWindow, CreaterWindow, DocumentWindow, ScreenSettingWindow;
+
+    /// <summary>The full-screen fade image.</summary>
+    public UiImage? _FadePanel_Image;
+
+    /// <summary>The volume sliders (0 to 100).</summary>
+    public UiSlider? SliderVolBGM, SliderVolSE;
+
+    /// <summary>Number readouts beside the sliders (optional).</summary>
+    public UiText? _VolBGMValue, _VolSEValue;
+
+    /// <summary>The labels recoloured to show the current choices.</summary>
+    public UiText? _resolution0, _resolution1, _resolution2, _weightSaving_On, _weightSaving_Off;
+
+    /// <summary>Where the current fade leads.</summary>
+    public SCENE DestinationScene;
+
+    /// <summary>The screen is darkening.</summary>
+    public bool fadeOutStartFlag;
+
+    /// <summary>The screen is dark: switch windows and lighten.</summary>
+    public bool fadeOutCompletionFlag;
+
+    /// <summary>The colour the fade panel is drawn in (alpha runs slightly past 0 and 1).</summary>
+    public Color fadeOutPanel;
+
+    private IntParam Volume_BGM = null!, Volume_SE = null!, Resolution = null!;
+    private BoolParam WeightSavingFlag = null!;
+
+    /// <summary>Loads the saved options, sets the controls and prepares the opening fade-in.</summary>
+    protected override void Awake()
+    {
+        Volume_BGM = P.Int("Volume_BGM", 80);
+        Volume_SE = P.Int("Volume_SE", 70);
+        Resolution = P.Int("Resolution");
+        WeightSavingFlag = P.Bool("WeightSavingFlag");
+
+        DestinationScene = SCENE.OPTION;
+        fadeOutStartFlag = false;
+        fadeOutCompletionFlag = true;
+        fadeOutPanel = Color.Black;
+        Volume_BGM.Value = SaveStore.Load("Volume_BGM", 80);
+        Volume_SE.Value = SaveStore.Load("Volume_SE", 70);
+        SliderVolBGM?.SetValueWithoutNotify(Volume_BGM.Value);
+        SliderVolSE?.SetValueWithoutNotify(Volume_SE.Value);
+        ShowVolumes();
+        Resolution.Value = SaveStore.Load("Resolution", 0);
+        WeightSavingFlag.Value = SaveStore.Load("WeightSavingFlag", false);
+        RecolourLabels();
+        Redraw();
+    }
+
+    /// <summary>Keeps the title music playing across the options.</summary>
+    protected override void Start() => GameAudio.PlayBgm(Host, "bgm_title");
+
+    /// <summary>Runs the fades and the window switch.</summary>
+    public override void Update()
+    {
+        if (Host.Input.GetKeyDown(Key.Escape))
+        {
+            // Escape leaves a sub-window for the options window, and the options window for the title.
+            if (DestinationScene == SCENE.OPTION)
+            {
+                Button_Back_PointerClick();
+            }
+            else
+            {
+                Button_Option_PointerClick();
+            }
+        }
+
+        if (fadeOutStartFlag)
+        {
+            FadeOutStep();
+        }
+
+        if (fadeOutCompletionFlag)
+        {
+            SwitchWindow();
+            FadeInStep();
+        }
+    }
+
+    /// <summary>Back: fade out, then load "TitleScene".</summary>
+    public void Button_Back_PointerClick() => FadeTo(SCENE.TITLE, "se_cancel");
+
+    /// <summary>Fade out, show the options window, fade in (the sub-windows' back buttons).</summary>
+    public void Button_Option_PointerClick() => FadeTo(SCENE.OPTION, "se_cancel");
+
+    /// <summary>Fade out, show the credit window, fade in.</summary>
+    public void Button_Credit_PointerClick() => FadeTo(SCENE.CREDIT, "se_button");
+
+    /// <summary>Fade out, show the maker window, fade in.</summary>
+    public void Button_Creater_PointerClick() => FadeTo(SCENE.CREATER, "se_button");
+
+    /// <summary>Fade out, show the screen-setting window, fade in.</summary>
+    public void Button_ScreenSetting_PointerClick() => FadeTo(SCENE.SCREENSETTING, "se_button");
+
+    /// <summary>Does nothing: the sound window is not reachable.</summary>
+    public void Button_Sound_PointerClick()
+    {
+    }
+
+    /// <summary>Does nothing: the shop window is not reachable.</summary>
+    public void Button_Shop_PointerClick()
+    {
+    }
+
+    /// <summary>Does nothing: the document window is not reachable.</summary>
+    public void Button_Document_PointerClick()
+    {
+    }
+
+    /// <summary>
+    /// Opens the privacy-policy page in the system browser at once, without a fade. The address comes from
+    /// the settings file (key "PrivacyPolicyUrl"); the platform opens only http and https addresses and
+    /// never through a shell, so an edited setting cannot run a command.
+    /// </summary>
+    public void Button_Policy_PointerClick()
+    {
+        string url = Host.Settings.GetString(PrivacyPolicyUrlKey, DefaultPrivacyPolicyUrl);
+        if (!Host.Platform.OpenUrl(url))
+        {
+            Engine.Diagnostics.Log.Warning($"privacy policy address refused: {url}");
+            return;
+        }
+
+        GameAudio.PlaySe(this, "se_button");
+    }
+
+    /// <summary>Highest picture quality (render scale 1.5).</summary>
+    public void Button_Resolution0_PointerClick() => ChooseResolution(0);
+
+    /// <summary>Standard quality (render scale 1.0).</summary>
+    public void Button_Resolution1_PointerClick() => ChooseResolution(1);
+
+    /// <summary>Light quality (render scale 0.75).</summary>
+    public void Button_Resolution2_PointerClick() => ChooseResolution(2);
+
+    /// <summary>Weight saving on: the background stardust is left out from the next scene on.</summary>
+    public void Button_WeightSavingOn_PointerClick() => ChooseWeightSaving(true);
+
+    /// <summary>Weight saving off.</summary>
+    public void Button_WeightSavingOff_PointerClick() => ChooseWeightSaving(false);
+
+    /// <summary>Bound to both sliders' change: stores both volumes (truncated) and applies the music volume at once.</summary>
+    public void SliderVolumeChange(float _)
+    {
+        if (SliderVolBGM is not null)
+        {
+            Volume_BGM.Value = (int)SliderVolBGM.Value;
+        }
+
+        if (SliderVolSE is not null)
+        {
+            Volume_SE.Value = (int)SliderVolSE.Value;
+        }
+
+        SaveStore.Save("Volume_BGM", Volume_BGM.Value);
+        SaveStore.Save("Volume_SE", Volume_SE.Value);
+        GameAudio.ApplyMusicVolume(Host);
+        ShowVolumes();
+    }
+
+    /// <summary>Sets <c>Resolution</c> and saves it; it takes effect when the next scene starts.</summary>
+    public void ResolutionChange(int resolution)
+    {
+        Resolution.Value = resolution;
+        SaveStore.Save("Resolution", resolution);
+    }
+
+    private void ChooseResolution(int resolution)
+    {
+        ResolutionChange(resolution);
+        RecolourLabels();
+        GameAudio.PlaySe(this, "se_button");
+    }
+
+    private void ChooseWeightSaving(bool on)
+    {
+        WeightSavingFlag.Value = on;
+        SaveStore.Save("WeightSavingFlag", on);
+        RecolourLabels();
+        GameAudio.PlaySe(this, "se_button");
+    }
+
+    private void FadeTo(SCENE destination, string sound)
+    {
+        DestinationScene = destination;
+        if (!fadeOutStartFlag)
+        {
+            GameAudio.PlaySe(this, sound);
+        }
+
+        fadeOutStartFlag = true;
+        // A press during the fade-in would leave both fades running against each other and the panel
+        // stuck half dark; the fade-out takes over from where the fade-in got to.
+        fadeOutCompletionFlag = false;
+    }
+
+    private void FadeOutStep()
+    {
+        if (fadeOutPanel.A <= 1f)
+        {
+            fadeOutPanel.A += FadeStep;
+            Redraw();
+        }
+        else
+        {
+            fadeOutStartFlag = false;
+            fadeOutCompletionFlag = true;
+        }
+    }
+
+    private void FadeInStep()
+    {
+        if (fadeOutPanel.A >= 0f)
+        {
+            fadeOutPanel.A -= FadeStep;
+            Redraw();
+        }
+        else
+        {
+            fadeOutCompletionFlag = false;
+        }
+    }
+
+    private void SwitchWindow()
+    {
+        OptionWindow?.SetActive(false);
+        SoundWindow?.SetActive(false);
+        ShopWindow?.SetActive(false);
+        CreditWindow?.SetActive(false);
+        CreaterWindow?.SetActive(false);
+        DocumentWindow?.SetActive(false);
+        ScreenSettingWindow?.SetActive(false);
+        switch (DestinationScene)
+        {
+            case SCENE.OPTION:
+                OptionWindow?.SetActive(true);
+                break;
+            case SCENE.TITLE:
+                Host.LoadScene("TitleScene");
+                break;
+            case SCENE.SOUND:
+                SoundWindow?.SetActive(true);
+                break;
+            case SCENE.SHOP:
+                ShopWindow?.SetActive(true);
+                break;
+            case SCENE.CREDIT:
+                CreditWindow?.SetActive(true);
+                break;
+            case SCENE.CREATER:
+                CreaterWindow?.SetActive(true);
+                break;
+            case SCENE.DOCUMENT:
+                DocumentWindow?.SetActive(true);
+                break;
+            case SCENE.SCREENSETTING:
+                ScreenSettingWindow?.SetActive(true);
+                break;
+        }
+    }
+
+    private void RecolourLabels()
+    {
+        Paint(_resolution0, Resolution.Value == 0);
+        Paint(_resolution1, Resolution.Value == 1);
+        Paint(_resolution2, Resolution.Value == 2);
+        Paint(_weightSaving_On, WeightSavingFlag.Value);
+        Paint(_weightSaving_Off, !WeightSavingFlag.Value);
+    }
+
+    private static void Paint(UiText? label, bool selected)
+    {
+        if (label is not null)
+        {
+            label.Color = selected ? Selected : Unselected;
+        }
+    }
+
+    private void ShowVolumes()
+    {
+        if (_VolBGMValue is not null)
+        {
+            _VolBGMValue.Text = Volume_BGM.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (_VolSEValue is not null)
+        {
+            _VolSEValue.Text = Volume_SE.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Redraw()
+    {
+        if (_FadePanel_Image is not null)
+        {
+            _FadePanel_Image.Color = fadeOutPanel.WithAlpha(Math.Clamp(fadeOutPanel.A, 0f, 1f));
+        }
+    }
+}
