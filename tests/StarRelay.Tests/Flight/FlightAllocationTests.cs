@@ -38,17 +38,22 @@ public class FlightAllocationTests
 
         Component[] flight = scene.FindComponents<Component>().Where(c => FlightTypes.Contains(c.GetType()) && c.IsActiveAndEnabled).ToArray();
         Assert.Equal(FlightTypes.Length, flight.Select(c => c.GetType()).Distinct().Count());
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        void Steps(int n)
         {
-            for (int k = 0; k < flight.Length; k++)
+            for (int i = 0; i < n; i++)
             {
-                flight[k].FixedUpdate();
-            }
+                for (int k = 0; k < flight.Length; k++)
+                {
+                    flight[k].FixedUpdate();
+                }
 
-            scene.Physics.Step(0.02f);
+                scene.Physics.Step(0.02f);
+            }
         }
 
+        Steps(50); // the first calls compile the code paths
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
