@@ -21,6 +21,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly PointMeshRenderer _points = new();
     private readonly uint _softDot;
 
+    // Kept as one delegate: sorting through a comparer struct would box it and make a delegate every call.
+    private readonly Comparison<RenderItem> _backToFront = new BackToFront().Compare;
+
     /// <summary>A world renderer drawing pictures from the cache.</summary>
     public WorldRenderer(TextureCache textures, uint softDot)
     {
@@ -167,7 +170,7 @@ public sealed class WorldRenderer : IDisposable
             items[i].DepthKey = (long)MathF.Round(Vector3.Dot(p - camPos, forward) * 1000f);
         }
 
-        items.Sort(new BackToFront());
+        items.Sort(_backToFront);
         Vector3 right = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot));
         Vector3 up = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot));
         for (int i = 0; i < items.Length; i++)

@@ -27,6 +27,8 @@ public static class RenderTestScene
 
     private static void Build(Scene scene)
     {
+        // The shell's default resolution choice renders at one and a half times the window's pixels.
+        scene.Host.Platform.RenderScale = 1.5f;
         SceneObject camObj = scene.CreateObject("MainCamera");
         camObj.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera cam = camObj.AddComponent<Camera>();

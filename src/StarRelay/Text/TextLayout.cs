@@ -151,13 +151,19 @@ public sealed class TextLayout
         return i;
     }
 
-    private static (float Width, float Size) LineExtent(List<StyledChar> chars, IGlyphMetrics metrics, float size, int start, int end)
+    private static int TrimEnd(List<StyledChar> chars, int start, int end)
     {
         while (end > start && chars[end - 1].Codepoint == ' ')
         {
             end--;
         }
 
+        return end;
+    }
+
+    private static (float Width, float Size) LineExtent(List<StyledChar> chars, IGlyphMetrics metrics, float size, int start, int end)
+    {
+        end = TrimEnd(chars, start, end);
         float w = 0f, s = 0f;
         for (int i = start; i < end; i++)
         {
@@ -189,6 +195,7 @@ public sealed class TextLayout
         {
             (int start, int end) = _lines[l];
             (float w, float s) = LineExtent(chars, metrics, size, start, end);
+            end = TrimEnd(chars, start, end);
             float x = column == 0 ? 0f : column == 1 ? (box.X - w) * 0.5f : box.X - w;
             float baseline = top + s * metrics.Ascent;
             for (int i = start; i < end; i++)
