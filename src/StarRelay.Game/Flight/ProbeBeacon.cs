@@ -14,6 +14,12 @@ public sealed class ProbeBeacon : GameComponent
     /// <summary>Diameter of the glow as a share of the screen's height.</summary>
     public float screenShare = 0.07f;
 
+    /// <summary>Smallest size in the probe's own units (the glow's size near the camera).</summary>
+    public float minSize;
+
+    /// <summary>Fades in only once the camera is far (the probe's beacon); a booster light shows whenever it is on.</summary>
+    public bool fadeWithDepth = true;
+
     /// <summary>The glow's sprite.</summary>
     public SpriteRenderer? _sprite;
 
@@ -44,10 +50,10 @@ public sealed class ProbeBeacon : GameComponent
         float depth = Transform.Position.Z - _camera.Transform.Position.Z;
         // Visible height at the probe's depth with the camera's 60 degree field of view.
         float height = 2f * depth * 0.57735f;
-        float show = NowPart.Value == 1 ? Math.Clamp((depth - 30f) / 60f, 0f, 1f) : 0f;
+        float show = !fadeWithDepth ? 1f : NowPart.Value == 1 ? Math.Clamp((depth - 30f) / 60f, 0f, 1f) : 0f;
         _sprite.Enabled = show > 0f;
         float scale = Transform.LossyScale.Y;
-        float size = height * screenShare / (scale > 0f ? scale : 1f);
+        float size = MathF.Max(minSize, height * screenShare / (scale > 0f ? scale : 1f));
         _sprite.Size = new System.Numerics.Vector2(size, size);
         _sprite.Color = _tint.WithAlpha(_tint.A * show);
     }

@@ -73,6 +73,7 @@ public static class FlightSceneBuilder
         glow.Additive = true;
         glow.Color = new Color(0.6f, 0.85f, 1f, 0.55f);
         beacon.AttachComponent(new ProbeBeacon { _sprite = glow, _camera = cameraObject });
+        KeepLightsVisible(cameraObject, flight);
 
         SceneObject areas = scene.CreateObject("FlightAreas", ctx.World);
         foreach (AreaData area in AreaCatalog.Load())
@@ -91,16 +92,28 @@ public static class FlightSceneBuilder
             new Vector2(1f, 3f), 70f, new Vector2(1.2f, 5f), new Color(1f, 0.92f, 0.82f, 0.75f), false);
         flight.Par_Smoke_Rocket.EndColor = new Color(0.6f, 0.6f, 0.68f, 0f);
         EngineFlame(scene, player, flight.Par_Smoke_Rocket);
-        flight.Par_Booster1 = Emitter(scene, player, "Par_Booster1", "particle_booster", -1.7f, 60f, new Vector2(0.3f, 0.6f),
-            new Vector2(8f, 14f), 10f, new Vector2(1.0f, 0.2f), new Color(1f, 0.7f, 0.3f), true);
-        flight.Par_Booster2 = Emitter(scene, player, "Par_Booster2", "particle_booster", -1.4f, 70f, new Vector2(0.3f, 0.7f),
-            new Vector2(10f, 16f), 10f, new Vector2(1.3f, 0.2f), new Color(0.5f, 0.8f, 1f), true);
-        flight.Par_Booster3 = Emitter(scene, player, "Par_Booster3", "particle_exhaust", -2.5f, 90f, new Vector2(0.4f, 0.9f),
-            new Vector2(12f, 20f), 8f, new Vector2(1.6f, 0.3f), new Color(0.9f, 0.6f, 1f), true);
+        flight.Par_Booster1 = Emitter(scene, player, "Par_Booster1", "particle_booster", -1.7f, 220f, new Vector2(0.35f, 0.7f),
+            new Vector2(8f, 14f), 8f, new Vector2(2.2f, 0.4f), new Color(1f, 0.72f, 0.3f), true);
+        flight.Par_Booster2 = Emitter(scene, player, "Par_Booster2", "particle_booster", -1.4f, 260f, new Vector2(0.35f, 0.8f),
+            new Vector2(10f, 16f), 8f, new Vector2(2.8f, 0.4f), new Color(0.5f, 0.8f, 1f), true);
+        flight.Par_Booster3 = Emitter(scene, player, "Par_Booster3", "particle_exhaust", -2.5f, 300f, new Vector2(0.4f, 1f),
+            new Vector2(12f, 20f), 8f, new Vector2(3.4f, 0.5f), new Color(0.9f, 0.6f, 1f), true);
         flight.BoosterLight = Light(scene, player, "BoosterLight", 0f, 4f, new Color(1f, 0.9f, 0.7f, 0.25f));
         flight.Par_Booster1_light = Light(scene, player, "Par_Booster1_light", -1.7f, 2f, new Color(1f, 0.7f, 0.3f, 0.8f));
         flight.Par_Booster2_light = Light(scene, player, "Par_Booster2_light", -1.4f, 2.4f, new Color(0.5f, 0.8f, 1f, 0.8f));
         flight.Par_Booster3_light = Light(scene, player, "Par_Booster3_light", -2.5f, 2.8f, new Color(0.9f, 0.6f, 1f, 0.8f));
+    }
+
+    // Booster lights keep a readable size on screen however far the camera has pulled back.
+    private static void KeepLightsVisible(SceneObject cameraObject, PlayerGamePart flight)
+    {
+        foreach (SceneObject? light in new[] { flight.Par_Booster1_light, flight.Par_Booster2_light, flight.Par_Booster3_light })
+        {
+            if (light?.GetComponent<SpriteRenderer>() is { } r)
+            {
+                light.AttachComponent(new ProbeBeacon { _sprite = r, _camera = cameraObject, minSize = r.Size!.Value.X, fadeWithDepth = false, screenShare = 0.06f });
+            }
+        }
     }
 
     // The main engine's flame and nozzle glow, burning while the rocket's smoke pours out.
