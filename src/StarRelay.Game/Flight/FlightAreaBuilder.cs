@@ -33,7 +33,7 @@ public static class FlightAreaBuilder
         // Dust clouds fill their area and stay faint; debris is drawn a little inside its area.
         float size = area.Radius * (dust ? 2.2f : 1.6f);
         r.Size = new Vector2(size, size);
-        r.Color = dust ? new Color(0.75f, 0.65f, 0.55f, 0.75f) : Color.White;
+        r.Color = dust ? new Color(0.95f, 0.82f, 0.66f, 0.95f) : Color.White;
         r.SortingOrder = dust ? 2 : 4;
         look.Transform.LocalEulerAngles = new Vector3(0f, 0f, (area.Heading * 37) % 360);
         if (!dust)

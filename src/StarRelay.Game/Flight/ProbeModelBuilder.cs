@@ -51,6 +51,7 @@ public static class ProbeModelBuilder
             motion.directionToDisconnect = c.Push;
             motion.rotationToDisconnect = c.Torque;
             motion.timeToDisconnect = ProbeParts.StepsToDisconnect;
+            o.AttachComponent(new BoosterCasingLook { booster = c.Booster, _sprite = o.GetComponent<SpriteRenderer>() });
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class StardustTemplate
         box.Enabled = TapBoxOn;
         Stardust s = new() { _Sprite = Sprites, _SpriteRenderer = sprite, _BoxCollider2D = box };
         o.AttachComponent(s);
+        o.AttachComponent(new StardustLook { _sprite = sprite, _box = box });
         return o;
     }
 }

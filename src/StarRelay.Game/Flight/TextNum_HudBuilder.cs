@@ -75,7 +75,7 @@ public static class TextNum_HudBuilder
     /// <summary>The heading readout of the launch stand and the base's Mind, hidden until a base section shows them.</summary>
     private static void BuildBaseReadouts(MainSceneContext ctx, SceneObject hud)
     {
-        UiText heading = Ui.Text(hud, "TextNum_PlayerDirection", "0°", UiStyle.Title, new Vector2(0f, -75f), new Vector2(300f, 90f));
+        UiText heading = Ui.Text(hud, "TextNum_PlayerDirection", "0°", UiStyle.Title, new Vector2(-330f, -60f), new Vector2(300f, 90f));
         heading.Outline = true;
         heading.SceneObject.AddComponent<TextNum_PlayerDirection>();
         // The heading belongs to the stand: it steps aside while a section's panel covers the middle.

@@ -58,33 +58,36 @@ public static class BaseSceneBuilder
         keys._resultButton = resultButton;
     }
 
-    // Idle smoke on the pad and the launch exhaust, at the launch site.
+    // Idle vapour on the pad and the launch exhaust, at the foot of the probe on the stand (they turn with it).
     private static (ParticleEmitter Idle, ParticleEmitter Exhaust) Smokes(MainSceneContext ctx)
     {
-        SceneObject idle = ctx.Scene.CreateObject("Par_Smoke_Fire1", ctx.World);
-        idle.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
+        SceneObject pad = ctx.Named.GetValueOrDefault("LaunchStand") ?? ctx.World;
+        SceneObject idle = ctx.Scene.CreateObject("Par_Smoke_Fire1", pad);
+        idle.Transform.LocalPosition = new Vector3(0f, -1.55f, -0.2f);
         ParticleEmitter a = idle.AddComponent<ParticleEmitter>();
         a.Sprite = "particle_smoke";
-        a.Rate = 6f;
-        a.Lifetime = new Vector2(1.5f, 2.5f);
-        a.Speed = new Vector2(0.2f, 0.5f);
-        a.Direction = new Vector2(0f, 1f);
-        a.Spread = 60f;
-        a.SizeOverLife = new Vector2(0.3f, 1.2f);
-        a.StartColor = new Color(0.85f, 0.85f, 0.9f, 0.5f);
+        a.Rate = 7f;
+        a.Lifetime = new Vector2(2f, 3.2f);
+        a.Speed = new Vector2(0.25f, 0.6f);
+        a.Direction = new Vector2(0f, -1f);
+        a.Spread = 85f;
+        a.SizeOverLife = new Vector2(0.35f, 1.6f);
+        a.StartColor = new Color(0.88f, 0.86f, 0.95f, 0.4f);
+        a.EndColor = new Color(0.7f, 0.62f, 0.8f, 0f);
 
-        SceneObject exhaust = ctx.Scene.CreateObject("Par_Smoke_Fire2", ctx.World);
-        exhaust.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
+        SceneObject exhaust = ctx.Scene.CreateObject("Par_Smoke_Fire2", pad);
+        exhaust.Transform.LocalPosition = new Vector3(0f, -1.7f, -0.3f);
         ParticleEmitter b = exhaust.AddComponent<ParticleEmitter>();
         b.Sprite = "particle_smoke";
-        b.Rate = 60f;
+        b.Rate = 90f;
         b.Duration = 2.5f;
-        b.Lifetime = new Vector2(1.2f, 2.2f);
-        b.Speed = new Vector2(1.5f, 3f);
+        b.Lifetime = new Vector2(1.6f, 3f);
+        b.Speed = new Vector2(2f, 4.5f);
         b.Direction = new Vector2(0f, -1f);
-        b.Spread = 70f;
-        b.SizeOverLife = new Vector2(0.6f, 2.4f);
-        b.StartColor = new Color(1f, 0.95f, 0.85f, 0.8f);
+        b.Spread = 80f;
+        b.SizeOverLife = new Vector2(0.9f, 4f);
+        b.StartColor = new Color(1f, 0.93f, 0.8f, 0.85f);
+        b.EndColor = new Color(0.75f, 0.7f, 0.78f, 0f);
         return (a, b);
     }
 }

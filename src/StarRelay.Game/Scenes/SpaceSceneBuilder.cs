@@ -5,6 +5,7 @@ using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.Resources;
+using StarRelay.Game.Art;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
 
@@ -138,16 +139,42 @@ public static class SpaceSceneBuilder
         SceneObject holder = ctx.Scene.CreateObject("Background_pool", stand);
         holder.AddComponent<Background_pool>();
         ctx.Register(holder);
-        AddLayer(holder, "Background_Far", "bg_space_1", 700f, 1100f, 3200f, new Color(1f, 1f, 1f, 1f), cameraObject, player);
-        AddLayer(holder, "Background_Nebula", "nebula_1_0", 420f, 640f, 1600f, new Color(1f, 1f, 1f, 0.7f), cameraObject, player);
+        SceneObject far = AddLayer(holder, "Background_Far", 700f, 1100f, cameraObject, player);
+        SceneObject nebula = AddLayer(holder, "Background_Nebula", 420f, 640f, cameraObject, player);
+        var perUniverse = new SpriteRenderer[3][];
+        for (int u = 1; u <= 3; u++)
+        {
+            // The far skies add onto the camera's clear colour, so its drift tints the space behind the stars.
+            SpriteRenderer sky = Picture(far, $"Far_{u}", ArtNames.SpaceBackdrop(u), Vector2.Zero, 3600f, 0f, Color.White, -110);
+            sky.Additive = true;
+            var sprites = new List<SpriteRenderer> { sky };
+            for (int v = 0; v < NebulaSpots.Length; v++)
+            {
+                (Vector2 at, float size, float turn) = NebulaSpots[v];
+                // Each universe shows its clouds in a different arrangement.
+                Vector2 spot = Rotate(at, u * 120f);
+                sprites.Add(Picture(nebula, $"Nebula_{u}_{v}", ArtNames.Nebula(u, (v + u) % 4), spot, size, turn + u * 50f,
+                    new Color(1f, 1f, 1f, 0.8f), -100));
+            }
+
+            perUniverse[u - 1] = sprites.ToArray();
+        }
 
         SceneObject points = ctx.Scene.CreateObject("PointField", holder);
         points.Transform.LocalPosition = new Vector3(0f, 0f, 1000f);
-        points.Transform.LocalScale = new Vector3(9f, 9f, 1f);
+        // Wide enough to reach past the screen's edges at the far depths; faint, a fine dust of colour over the sky.
+        points.Transform.LocalScale = new Vector3(16f, 16f, 1f);
         PointMesh mesh = points.AddComponent<PointMesh>();
         mesh.PointSize = 1.5f;
-        mesh.Tint = new Color(1f, 1f, 1f, 0.8f);
+        mesh.Tint = new Color(1f, 1f, 1f, 0.22f);
         points.AddComponent<CreateSimplePointMesh>();
+
+        holder.AttachComponent(new BackdropLook
+        {
+            _anchor = player?.SceneObject,
+            _layers = [far, nebula, points],
+            _universeSprites = perUniverse,
+        });
 
         if (cameraObject is not null && camera is not null)
         {
@@ -155,17 +182,39 @@ public static class SpaceSceneBuilder
         }
     }
 
-    private static void AddLayer(SceneObject holder, string name, string sprite, float z, float disLast, float size, Color tint,
-        SceneObject? cameraObject, PlayerGamePart? player)
+    // Where the nebulae of a universe hang in their layer: offset, size and turn.
+    private static readonly (Vector2 At, float Size, float Turn)[] NebulaSpots =
+    [
+        (new Vector2(-260f, 180f), 900f, 0f),
+        (new Vector2(330f, -120f), 760f, 140f),
+        (new Vector2(-60f, -420f), 620f, 250f),
+    ];
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    private static SceneObject AddLayer(SceneObject holder, string name, float z, float disLast, SceneObject? cameraObject, PlayerGamePart? player)
     {
         SceneObject layer = holder.Scene.CreateObject(name, holder);
         layer.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        SpriteRenderer r = layer.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
+        layer.AttachComponent(new Background { MainCamera = cameraObject, _PlayerGamePart = player, disLast = disLast });
+        return layer;
+    }
+
+    private static SpriteRenderer Picture(SceneObject layer, string name, string picture, Vector2 at, float size, float turn, Color tint, int order)
+    {
+        SceneObject o = layer.Scene.CreateObject(name, layer);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = picture;
         r.Size = new Vector2(size, size);
         r.Color = tint;
-        r.SortingOrder = -100;
-        layer.AttachComponent(new Background { MainCamera = cameraObject, _PlayerGamePart = player, disLast = disLast });
+        r.SortingOrder = order;
+        return r;
     }
 
     /// <summary>An object of an earlier builder, or null with a warning while that builder has not made it yet.</summary>

@@ -66,7 +66,7 @@ public class CameraMgrTests
         }
 
         float atLaunch = WorldDepthAt(0, 0f);
-        Assert.InRange(atLaunch, 20f, 30f); // about 29 units of height in view: the 3-unit probe and 1.6-unit stardust are large enough to touch
+        Assert.InRange(atLaunch, 8f, 30f); // 9 to 35 units of height in view: the probe on its stand fills the screen's lower half, stardust is large enough to touch
         Assert.True(WorldDepthAt(0, 500f) > 2.5f * atLaunch);
         Assert.True(WorldDepthAt(1, 500f) > 1.3f * WorldDepthAt(0, 500f));
         Assert.True(WorldDepthAt(6, 1500f) > 3f * WorldDepthAt(0, 1500f));
