@@ -35,7 +35,11 @@ public static class BaseSceneBuilder
         trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
-        trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire));
+        trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));
+        if (ctx.Named.GetValueOrDefault("LaunchStand")?.GetComponent<Flight.DireChange>() is { } dire)
+        {
+            MenuLayout.HeadingButtons(trans.MainManu, dire);
+        }
 
         SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
         GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();
@@ -56,6 +60,7 @@ public static class BaseSceneBuilder
         keys._pauseScreen = pause;
         keys._verificationScreen = pause._verificationScreen;
         keys._resultButton = resultButton;
+        keys._launchButton = launchButton;
     }
 
     // Idle smoke on the pad and the launch exhaust, at the launch site.

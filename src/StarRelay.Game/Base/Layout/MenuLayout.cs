@@ -45,6 +45,25 @@ public static class MenuLayout
         return menu;
     }
 
+    /// <summary>
+    /// The launch stand's two heading buttons on the main menu, either side of the heading readout: a press turns
+    /// one degree, holding keeps turning (the stand's <see cref="Flight.DireChange"/> counts the hold).
+    /// </summary>
+    public static void HeadingButtons(SceneObject menu, Flight.DireChange dire)
+    {
+        (string Name, string Label, float X, Action Down)[] buttons =
+        {
+            ("Button_DireLeft", "◀", -240f, dire.Button_Left_PointerDown),
+            ("Button_DireRight", "▶", 240f, dire.Button_Right_PointerDown),
+        };
+        foreach ((string name, string label, float x, Action down) in buttons)
+        {
+            UiButton b = Ui.Button(menu, name, label, new Vector2(x, -260f), new Vector2(140f, 110f), null, null, UiStyle.Huge);
+            b.Down += down;
+            b.Up += dire.Button_PointerUp;
+        }
+    }
+
     /// <summary>Builds the ready room (hidden) with its giving buttons and readouts.</summary>
     public static SceneObject Ready(SceneObject canvas, MenuPartTransMgr trans)
     {
@@ -78,12 +97,12 @@ public static class MenuLayout
     }
 
     /// <summary>Builds the launch pad panel (hidden) with the launch button bound to <paramref name="fire"/>.</summary>
-    public static SceneObject Fire(SceneObject canvas, MenuPartTransMgr trans, FireMgr fire)
+    public static SceneObject Fire(SceneObject canvas, MenuPartTransMgr trans, FireMgr fire, out UiButton launch)
     {
         SceneObject root = Ui.Stretch(canvas, "Fire");
         SceneObject panel = BaseUi.SectionPanel(root, "FirePanel", new Vector2(-330f, 0f), new Vector2(560f, 560f), "発射台", "icon_launch", new Vector2(1f, 0.5f));
         BaseUi.Label(panel, "Explain", "方位を確かめたら\n発射しよう", UiStyle.Body, new Vector2(0f, 120f), new Vector2(480f, 110f), TextAnchor.MiddleCenter);
-        Ui.Button(panel, "Button_Launch", "発射！", new Vector2(0f, -40f), new Vector2(440f, 150f), fire.Button_ToGamePart_PointerClick,
+        launch = Ui.Button(panel, "Button_Launch", "発射！", new Vector2(0f, -40f), new Vector2(440f, 150f), fire.Button_ToGamePart_PointerClick,
             null, UiStyle.Huge, "icon_launch");
         BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(0f, -200f));
         root.SetActive(false);
