@@ -31,6 +31,12 @@ public static class BaseSceneBuilder
             heading.SetActive(true);
         }
 
+        ctx.Register(GroundLayout.Ground(ctx.World));
+        foreach (SceneObject label in GroundLayout.Labels(trans.MainManu))
+        {
+            ctx.Register(label);
+        }
+
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
         trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
@@ -66,7 +72,7 @@ public static class BaseSceneBuilder
     // Idle smoke on the pad and the launch exhaust, at the launch site.
     private static (ParticleEmitter Idle, ParticleEmitter Exhaust) Smokes(MainSceneContext ctx)
     {
-        SceneObject idle = ctx.Scene.CreateObject("Par_Smoke_Fire1", ctx.World);
+        SceneObject idle = ctx.Register(ctx.Scene.CreateObject("Par_Smoke_Fire1", ctx.World));
         idle.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
         ParticleEmitter a = idle.AddComponent<ParticleEmitter>();
         a.Sprite = "particle_smoke";
@@ -78,7 +84,7 @@ public static class BaseSceneBuilder
         a.SizeOverLife = new Vector2(0.3f, 1.2f);
         a.StartColor = new Color(0.85f, 0.85f, 0.9f, 0.5f);
 
-        SceneObject exhaust = ctx.Scene.CreateObject("Par_Smoke_Fire2", ctx.World);
+        SceneObject exhaust = ctx.Register(ctx.Scene.CreateObject("Par_Smoke_Fire2", ctx.World));
         exhaust.Transform.LocalPosition = new Vector3(0f, -0.6f, -0.1f);
         ParticleEmitter b = exhaust.AddComponent<ParticleEmitter>();
         b.Sprite = "particle_smoke";
