@@ -22,6 +22,9 @@ public sealed class DemoPlayer
     /// <summary>Frames the demo reads a talk's line before it moves it on (the button waits 90 steps, three seconds).</summary>
     public const int ReadFrames = 95;
 
+    /// <summary>Below this much Mind the demo hands over what is left (once a flight).</summary>
+    public const int LowMind = 60;
+
     /// <summary>Frames the fast giving button is held when the second tutorial asks for 450 Mind (the tutorial lets go at 450).</summary>
     public const int TutorialGiveFrames = 90;
     private readonly Queue<Hand> _plan = new();
@@ -250,8 +253,13 @@ public sealed class DemoPlayer
             return;
         }
 
-        if (_handOverPlanned && !p.Bool("PauseFlag").Value && p.Float("PlayerDistanceScalar").Value >= _handOverAt && _eyes.PauseButton is { } pause)
+        // Running low far enough out, a careful astronaut banks what is left rather than lose it.
+        bool runningLow = p.Int("NowStory").Value >= 100 && p.Int("PlayerMind").Value < LowMind &&
+            p.Float("PlayerDistanceScalar").Value >= 60f && _handOverAt < float.MaxValue;
+        if ((runningLow || (_handOverPlanned && p.Float("PlayerDistanceScalar").Value >= _handOverAt)) && !p.Bool("PauseFlag").Value &&
+            _eyes.PauseButton is { } pause)
         {
+            _handOverPlanned = true;
             _handOverAt = float.MaxValue;
             Tap(pause);
             _wait = 10;
