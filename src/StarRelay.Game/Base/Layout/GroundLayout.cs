@@ -38,7 +38,7 @@ public static class GroundLayout
     /// </summary>
     public static IEnumerable<SceneObject> Labels(SceneObject menu)
     {
-        (string Key, string Text, float X)[] labels = { ("Labo", "研究所", -660f), ("Map", "宇宙地図", -120f), ("Note", "飛行士手記", 470f) };
+        (string Key, string Text, float X)[] labels = { ("Labo", "研究所", -660f), ("Map", "宇宙地図", -120f), ("Note", "飛行士手記", 290f) };
         foreach ((string key, string text, float x) in labels)
         {
             UiImage line = Ui.Image(menu, "UI_Line_" + key, null, new Vector2(x, -150f), new Vector2(4f, 110f), UiStyle.TextDim);
