@@ -1,16 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using StarRelay.Devices;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Diagnostics;
+using StarRelay.Engine.Input;
+using StarRelay.Engine.Storage;
 using StarRelay.Game.Hosting;
+using StarRelay.Rendering;
+using StarRelay.SelfTest;
+using StarRelay.Text;
 
 namespace StarRelay;
 
-/// <summary>Runs the game in a native window through Raylib.</summary>
+/// <summary>Runs the game in a native window through raylib.</summary>
 public static class WindowHost
 {
+    private const string WidthKey = "Window_Width", HeightKey = "Window_Height", FullscreenKey = "Window_Fullscreen";
+
     /// <summary>Opens the window and runs until it closes (or the frame count passes); returns the exit code.</summary>
     public static int Run(CommandLineOptions options, string saveDir)
     {
-        _ = options;
-        _ = saveDir;
-        Console.Error.WriteLine("the window host is not built yet; use --headless");
-        return 1;
+        InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
+        var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
+        int width = options.Width ?? remembered.GetInt(WidthKey, 1280);
+        int height = options.Height ?? remembered.GetInt(HeightKey, 720);
+        bool fullscreen = options.Width is null && remembered.GetBool(FullscreenKey, false);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(320, width), Math.Max(180, height), "StarRelay");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var platform = new RaylibPlatform();
+        var audio = new RaylibAudio();
+        var realInput = new RaylibInput();
+        ScriptedInput? scripted = script is null ? null : new ScriptedInput();
+        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
+        var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
+        GameHost host = GameBoot.CreateHost(new HostParts
+        {
+            Clock = new StopwatchClock(),
+            Input = scripted is null ? realInput : scripted,
+            Audio = audio,
+            Platform = platform,
+            Renderer = renderer,
+            SaveDirectory = saveDir,
+            RandomSeed = options.Seed,
+            ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+        });
+        if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
+        {
+            RenderTestScene.Register(host);
+        }
+
+        int code = 0;
+        try
+        {
+            if (!host.SceneNames.Contains(options.Scene))
+            {
+                Log.Error($"unknown scene '{options.Scene}'");
+                return 2;
+            }
+
+            if (fullscreen)
+            {
+                platform.ToggleFullscreen();
+            }
+
+            platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
+            host.LoadScene(options.Scene);
+            int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
+            code = Loop(host, platform, renderer, realInput, scripted, script, frames);
+            if (options.Screenshot is not null)
+            {
+                renderer.SaveScreenshot(options.Screenshot);
+            }
+        }
+        catch (ScriptException e)
+        {
+            Log.Error(e.Message);
+            code = 2;
+        }
+        finally
+        {
+            Remember(host.Settings, platform.IsFullscreen);
+            host.Shutdown();
+            if (options.DumpState is not null)
+            {
+                StateDump.Write(host, options.DumpState);
+            }
+
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        Log.Info($"window run of {host.Time.FrameCount} frames ended in scene '{host.ActiveScene?.Name}'");
+        return code;
+    }
+
+    private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
+        ScriptedInput? scripted, InputScript? script, int? frames)
+    {
+        int targetFps = -1;
+        Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
+        Action<string> screenshot = path => renderer.SaveScreenshot(path);
+        for (int f = 1; !Raylib.WindowShouldClose() && !platform.QuitRequested; f++)
+        {
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            {
+                platform.ToggleFullscreen();
+            }
+
+            if (Raylib.IsWindowResized())
+            {
+                Remember(host.Settings, platform.IsFullscreen);
+            }
+
+            (int w, int h) = ScreenFit.RenderSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), platform.RenderScale);
+            host.Screen = new ScreenSize(w, h);
+            real.Fit = ScreenFit.Compute(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (host.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = host.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            if (script is not null && scripted is not null)
+            {
+                script.Apply(f, host, scripted, toScreen, screenshot);
+            }
+
+            host.RunFrame();
+            renderer.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (frames is { } n && f >= n)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Keeps the window's size (when not full screen) and its full-screen state in the settings.</summary>
+    private static void Remember(KeyValueStore settings, bool fullscreen)
+    {
+        if (!fullscreen)
+        {
+            settings.SetInt(WidthKey, Raylib.GetScreenWidth());
+            settings.SetInt(HeightKey, Raylib.GetScreenHeight());
+        }
+
+        settings.SetBool(FullscreenKey, fullscreen);
+    }
+
+    private static Vector2 ToScreen(GameHost host, float x, float y)
+    {
+        ScreenSize s = host.Screen;
+        return new Vector2(x / 1920f * s.Width, s.Height - y / 1080f * s.Height);
     }
 }

@@ -42,7 +42,8 @@ public static class UiLayout
         ViewRect px = canvas.PixelRect;
         Matrix3x2 m = Matrix3x2.CreateScale(canvas.ScaleFactor) *
                       Matrix3x2.CreateTranslation(px.X + px.Width / 2f, px.Y + px.Height / 2f);
-        var state = new State(m, canvas.Size, new Vector2(0.5f, 0.5f), 1f, null, true, true, canvas);
+        // Everything on a canvas is clipped to the canvas's area, so letterbox bars stay black.
+        var state = new State(m, canvas.Size, new Vector2(0.5f, 0.5f), 1f, px, true, true, canvas);
         UiRect? rootRect = o.GetComponent<UiRect>();
         if (rootRect is not null)
         {

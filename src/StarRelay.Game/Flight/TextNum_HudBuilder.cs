@@ -44,7 +44,7 @@ public static class TextNum_HudBuilder
         mind.SceneObject.AttachComponent(new TextNum_playerMind { _mind = mind });
         gameScreen.SetActive(false);
 
-        UiText notice = Ui.Text(hud, "TextNum_NewStarDiscovery", "新しい惑星を発見しました！", UiStyle.Large, new Vector2(0f, 230f),
+        UiText notice = Ui.Text(hud, "TextNum_NewStarDiscovery", "新しい惑星を発見しました！", UiStyle.Large, new Vector2(0f, 260f),
             new Vector2(900f, 80f), TextAnchor.MiddleCenter, UiStyle.Accent);
         notice.Outline = true;
         CanvasGroup noticeGroup = Ui.Group(notice.SceneObject);
@@ -76,19 +76,28 @@ public static class TextNum_HudBuilder
     /// <summary>The heading readout of the launch stand and the base's Mind, hidden until a base section shows them.</summary>
     private static void BuildBaseReadouts(MainSceneContext ctx, SceneObject hud)
     {
-        UiText heading = Ui.Text(hud, "TextNum_PlayerDirection", "0°", UiStyle.Title, new Vector2(0f, -260f), new Vector2(300f, 90f));
+        UiText heading = Ui.Text(hud, "TextNum_PlayerDirection", "0°", UiStyle.Title, new Vector2(0f, -75f), new Vector2(300f, 90f));
         heading.Outline = true;
         heading.SceneObject.AddComponent<TextNum_PlayerDirection>();
+        // The heading belongs to the stand: it steps aside while a section's panel covers the middle.
+        heading.SceneObject.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { 0, 12 };
         heading.SceneObject.SetActive(false);
         ctx.Register(heading.SceneObject);
 
-        UiText baseMind = Ui.Text(hud, "TextNum_Mind", "0", UiStyle.Large, new Vector2(-40f, -40f), new Vector2(360f, 70f),
-            TextAnchor.MiddleRight, UiStyle.MindColor, new Vector2(1f, 1f));
-        Pin(baseMind, new Vector2(1f, 1f));
+        UiImage panel = Ui.Panel(hud, "TextNum_Mind", new Vector2(-36f, -30f), new Vector2(420f, 110f), new Vector2(1f, 1f));
+        panel.SceneObject.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 1f);
+        panel.RaycastTarget = false;
+        Ui.Image(panel.SceneObject, "Icon", "icon_mind", new Vector2(-150f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
+        UiText caption = Ui.Text(panel.SceneObject, "Caption", "基地の探求心", UiStyle.Tiny, new Vector2(50f, 28f), new Vector2(270f, 30f),
+            TextAnchor.MiddleLeft, UiStyle.TextDim);
+        caption.BestFit = true;
+        UiText baseMind = Ui.Text(panel.SceneObject, "Value", "0", UiStyle.Large, new Vector2(50f, -14f), new Vector2(270f, 60f),
+            TextAnchor.MiddleLeft, UiStyle.MindColor);
         baseMind.BestFit = true;
-        baseMind.SceneObject.AttachComponent(new TextNum_Mind { _mind = baseMind });
-        baseMind.SceneObject.SetActive(false);
-        ctx.Register(baseMind.SceneObject);
+        baseMind.Shadow = true;
+        panel.SceneObject.AttachComponent(new TextNum_Mind { _mind = baseMind });
+        panel.SceneObject.SetActive(false);
+        ctx.Register(panel.SceneObject);
     }
 
     /// <summary>One star map panel per universe ("StarMap_1" to "StarMap_3"), hidden until the map shows one.</summary>

@@ -42,10 +42,6 @@ public static class BaseSceneBuilder
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
         trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));
-        if (ctx.Named.GetValueOrDefault("LaunchStand")?.GetComponent<Flight.DireChange>() is { } dire)
-        {
-            MenuLayout.HeadingButtons(trans.MainManu, dire);
-        }
 
         SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
         GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();

@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         BaseSceneBuilder.Build(ctx);
         StorySceneBuilder.Build(ctx);
 
+        scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
+
         if (ctx.Named.TryGetValue("MainCamera", out SceneObject? camera) && camera.GetComponent<StarRelay.Engine.Rendering.Camera>() is { } cam)
         {
             Shell.DisplaySetup.Attach(scene, cam);

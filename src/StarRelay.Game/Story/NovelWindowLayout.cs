@@ -20,6 +20,9 @@ public static class NovelWindowLayout
     /// <summary>Font size of dialogue lines (up to three rows of about twenty characters).</summary>
     public const float LineFontSize = 40f;
 
+    /// <summary>Size of the menu window's talk box.</summary>
+    public static readonly Vector2 MenuBoxSize = new(1100f, 190f);
+
     /// <summary>Builds the in-flight window under its host on <paramref name="canvas"/>; returns the host.</summary>
     public static NovelScreen Flight(SceneObject canvas)
     {
@@ -48,12 +51,14 @@ public static class NovelWindowLayout
     {
         SceneObject root = Ui.Stretch(canvas, "NovelWindow_Menu");
         NovelWindow_Menu m = root.AddComponent<NovelWindow_Menu>();
-        SceneObject box = Ui.Rect(root, "NovelWindow_Menu_Box", new Vector2(0f, 170f), new Vector2(1320f, 240f), BottomCenter);
-        SceneObject panel = Ui.Panel(box, "Panel", Vector2.Zero, new Vector2(1320f, 240f), sprite: UiStyle.WindowSprite).SceneObject;
-        Name(panel, new Vector2(-520f, 136f), "通信士");
-        m._NovelText = Line(panel, new Vector2(-40f, 0f), new Vector2(1160f, 200f));
+        // The box is anchored 77 above the bottom edge: in the menu it stays low and left of the section column,
+        // clear of the launch stand; the tutorial's ready-room place (0, 640) then puts it between the guide banner and the ready room's panel.
+        SceneObject box = Ui.Rect(root, "NovelWindow_Menu_Box", new Vector2(-290f, 34f), MenuBoxSize, new Vector2(0.5f, 77f / 1080f));
+        SceneObject panel = Ui.Panel(box, "Panel", Vector2.Zero, MenuBoxSize, sprite: UiStyle.WindowSprite).SceneObject;
+        Name(panel, new Vector2(-MenuBoxSize.X / 2f + 130f, MenuBoxSize.Y / 2f + 16f), "通信士");
+        m._NovelText = Line(panel, new Vector2(-50f, -4f), new Vector2(MenuBoxSize.X - 200f, MenuBoxSize.Y - 36f));
         m._panel = panel;
-        m._Button_MoveOn = AdvanceButton(box, new Vector2(590f, -80f), m.Button_MoveOn_PointerClick);
+        m._Button_MoveOn = AdvanceButton(box, new Vector2(MenuBoxSize.X / 2f - 70f, -MenuBoxSize.Y / 2f + 50f), m.Button_MoveOn_PointerClick);
         return m;
     }
 
@@ -73,7 +78,7 @@ public static class NovelWindowLayout
         l._NovelText = Line(panel, new Vector2(-30f, 0f), new Vector2(1100f, 210f));
         AdvanceButton(panel, new Vector2(560f, -85f), l.Button_MoveOn_PointerClick);
 
-        l._Button_TalkStart = Ui.Button(body, "Button_TalkStart", "整備士と話す", new Vector2(-230f, 330f), new Vector2(360f, 110f),
+        l._Button_TalkStart = Ui.Button(body, "Button_TalkStart", "整備士と話す", new Vector2(-230f, 100f), new Vector2(360f, 110f),
             () =>
             {
                 GameAudio.PlaySe(l, "se_button");

@@ -51,17 +51,17 @@ public static class TutorialGuideLayout
 
     private static SceneObject Banner(SceneObject root, string name, string text)
     {
-        UiImage panel = Ui.Panel(root, name, new Vector2(0f, -110f), new Vector2(1240f, 110f), TopCenter);
+        UiImage panel = Ui.Panel(root, name, new Vector2(0f, -215f), new Vector2(1000f, 100f), TopCenter);
         panel.Color = new Color(0.1f, 0.16f, 0.32f, 0.92f);
         panel.RaycastTarget = false;
-        UiText t = Ui.Text(panel.SceneObject, "Text", text, UiStyle.Body + 4f, Vector2.Zero, new Vector2(1180f, 96f), color: UiStyle.Accent);
+        UiText t = Ui.Text(panel.SceneObject, "Text", text, UiStyle.Body + 4f, Vector2.Zero, new Vector2(950f, 88f), color: UiStyle.Accent);
         t.BestFit = true;
         return panel.SceneObject;
     }
 
     private static SceneObject Hint(SceneObject root, string name, string text)
     {
-        UiText t = Ui.Text(root, name, text, UiStyle.Small, new Vector2(0f, -205f), new Vector2(1200f, 60f), anchor: TopCenter);
+        UiText t = Ui.Text(root, name, text, UiStyle.Small, new Vector2(0f, -300f), new Vector2(760f, 56f), anchor: TopCenter);
         t.Shadow = true;
         t.BestFit = true;
         return t.SceneObject;
@@ -69,7 +69,7 @@ public static class TutorialGuideLayout
 
     private static SceneObject Prompt(SceneObject root, string name, string text)
     {
-        UiText t = Ui.Text(root, name, text, UiStyle.Title, new Vector2(0f, 250f), new Vector2(1500f, 220f), color: UiStyle.Accent);
+        UiText t = Ui.Text(root, name, text, UiStyle.Title, new Vector2(0f, 110f), new Vector2(1400f, 180f), color: UiStyle.Accent);
         t.Outline = true;
         t.BestFit = true;
         return t.SceneObject;

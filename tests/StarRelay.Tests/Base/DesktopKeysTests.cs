@@ -37,8 +37,8 @@ public sealed class DesktopKeysTests
 
         Assert.Equal(5, f.P.Int("NowDirection").Value);
         f.Game.PressKey(Key.Left);
-        Assert.True(f.Game.Press("Button_DireLeft"));
-        Assert.True(f.Game.Press("Button_DireLeft"));
+        Assert.True(f.Game.Press("Button_DirectionLeft"));
+        Assert.True(f.Game.Press("Button_DirectionLeft"));
         f.Frames();
         Assert.Equal(2, f.P.Int("NowDirection").Value);
 

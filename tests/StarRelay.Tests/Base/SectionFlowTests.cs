@@ -62,7 +62,7 @@ public sealed class SectionFlowTests
     public void Tapping_the_menu_buttons_reaches_the_ready_room_and_the_launch_pad_and_launch_starts_the_flight()
     {
         var f = new BaseSceneFixture();
-        f.Game.Tap(1630f, 340f);
+        f.Game.Tap(1630f, 450f); // the ready-room button, first in the menu column
         Assert.Equal(11, f.P.Int("NowMenuPartFacility").Value);
         f.Frames();
         f.Get<ReadyMgr>().Button_ToFire_PointerClick();

@@ -31,7 +31,7 @@ public sealed class AstronautRoadTests
             p.Int("PlayerMind").Value, p.Int("NumberOfFlights").Value));
         for (int i = 0; i < 3; i++)
         {
-            Assert.True(game.Press("Button_DireRight"));
+            Assert.True(game.Press("Button_DirectionRight"));
         }
 
         Assert.True(game.Press("Button_icon_ready"));

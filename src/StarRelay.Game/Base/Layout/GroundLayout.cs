@@ -41,10 +41,10 @@ public static class GroundLayout
         (string Key, string Text, float X)[] labels = { ("Labo", "研究所", -660f), ("Map", "宇宙地図", -120f), ("Note", "飛行士手記", 290f) };
         foreach ((string key, string text, float x) in labels)
         {
-            UiImage line = Ui.Image(menu, "UI_Line_" + key, null, new Vector2(x, -150f), new Vector2(4f, 110f), UiStyle.TextDim);
+            UiImage line = Ui.Image(menu, "UI_Line_" + key, null, new Vector2(x, -335f), new Vector2(4f, 70f), UiStyle.TextDim);
             line.RaycastTarget = false;
             yield return line.SceneObject;
-            UiText label = BaseUi.Label(menu, "UI_text_" + key, text, UiStyle.Small, new Vector2(x, -70f), new Vector2(240f, 50f));
+            UiText label = BaseUi.Label(menu, "UI_text_" + key, text, UiStyle.Small, new Vector2(x, -400f), new Vector2(240f, 50f));
             label.Shadow = true;
             yield return label.SceneObject;
         }

@@ -13,23 +13,24 @@ public static class LaboratoryLayout
     {
         SceneObject lab = Ui.Stretch(canvas, "Laboratory");
         LaboratoryMgr mgr = lab.AddComponent<LaboratoryMgr>();
-        SceneObject panel = BaseUi.SectionPanel(lab, "LaboPanel", new Vector2(-520f, -10f), new Vector2(960f, 900f), "研究所", "icon_lab", new Vector2(1f, 0.5f));
+        // Kept under the base's Mind readout and above the mechanic's talk box, which opens along the bottom of the screen.
+        SceneObject panel = BaseUi.SectionPanel(lab, "LaboPanel", new Vector2(-520f, 65f), new Vector2(960f, 630f), "研究所", "icon_lab", new Vector2(1f, 0.5f));
         BaseUi.Slide(panel, 2, new Vector2(1100f, 0f));
-        BaseUi.Label(panel, "Explain", "基地の探求心を使って探査機を強化しよう", UiStyle.Small, new Vector2(0f, 330f), new Vector2(860f, 40f),
-            TextAnchor.MiddleCenter, UiStyle.TextDim);
+        BaseUi.Label(panel, "Explain", "基地の探求心を使って探査機を強化しよう", UiStyle.Small, new Vector2(0f, 203f), new Vector2(860f, 40f),
+            TextAnchor.MiddleCenter, UiStyle.Text);
 
-        UiButton d = Ui.Button(panel, "Button_DefensivePower_LevelUp", string.Empty, new Vector2(-220f, 190f), new Vector2(420f, 170f),
+        UiButton d = Ui.Button(panel, "Button_DefensivePower_LevelUp", string.Empty, new Vector2(-220f, 98f), new Vector2(420f, 150f),
             mgr.Button_DefensivePower_LevelUp_PointerClick);
         (mgr._text1_button_DefensivePower_LevelUp, mgr._text2_button_DefensivePower_LevelUp) = TwoLines(d.SceneObject);
-        UiButton f = Ui.Button(panel, "Button_FieldOfVision_LevelUp", string.Empty, new Vector2(220f, 190f), new Vector2(420f, 170f),
+        UiButton f = Ui.Button(panel, "Button_FieldOfVision_LevelUp", string.Empty, new Vector2(220f, 98f), new Vector2(420f, 150f),
             mgr.Button_FieldOfVision_LevelUp_PointerClick);
         (mgr._text1_button_FieldOfVision_Level, mgr._text2_button_FieldOfVision_Level) = TwoLines(f.SceneObject);
 
-        BaseUi.Label(panel, "BoosterCaption", "ブースター", UiStyle.Body, new Vector2(0f, 50f), new Vector2(600f, 50f), TextAnchor.MiddleCenter, UiStyle.Accent);
-        mgr._text_button_Booster_1_Release = BoosterButton(panel, 1, new Vector2(-290f, -90f), mgr.Button_Booster_1_Release_PointerClick);
-        mgr._text_button_Booster_2_Release = BoosterButton(panel, 2, new Vector2(0f, -90f), mgr.Button_Booster_2_Release_PointerClick);
-        mgr._text_button_Booster_3_Release = BoosterButton(panel, 3, new Vector2(290f, -90f), mgr.Button_Booster_3_Release_PointerClick);
-        BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(-340f, -370f));
+        BaseUi.Label(panel, "BoosterCaption", "ブースター", UiStyle.Body, new Vector2(0f, -13f), new Vector2(600f, 44f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        mgr._text_button_Booster_1_Release = BoosterButton(panel, 1, new Vector2(-290f, -125f), mgr.Button_Booster_1_Release_PointerClick);
+        mgr._text_button_Booster_2_Release = BoosterButton(panel, 2, new Vector2(0f, -125f), mgr.Button_Booster_2_Release_PointerClick);
+        mgr._text_button_Booster_3_Release = BoosterButton(panel, 3, new Vector2(290f, -125f), mgr.Button_Booster_3_Release_PointerClick);
+        BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(-340f, -262f));
 
         mgr._CheckWindow = CheckWindow(lab);
         mgr._BoosterCheckWindow = BoosterWindow(lab);
@@ -45,9 +46,9 @@ public static class LaboratoryLayout
 
     private static UiText BoosterButton(SceneObject panel, int n, Vector2 pos, Action click)
     {
-        UiButton b = Ui.Button(panel, "Button_Booster_" + n + "_Release", string.Empty, pos, new Vector2(270f, 200f), click);
-        Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(0f, 50f), new Vector2(80f, 80f)).RaycastTarget = false;
-        return BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -45f), new Vector2(250f, 90f));
+        UiButton b = Ui.Button(panel, "Button_Booster_" + n + "_Release", string.Empty, pos, new Vector2(270f, 160f), click);
+        Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(0f, 34f), new Vector2(72f, 72f)).RaycastTarget = false;
+        return BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -38f), new Vector2(250f, 76f));
     }
 
     private static LaboratoryCheckWindow CheckWindow(SceneObject lab)

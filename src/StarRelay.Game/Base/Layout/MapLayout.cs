@@ -23,11 +23,12 @@ public static class MapLayout
         UiImage plate = Ui.Panel(map, "MapNamePlate", new Vector2(0f, -110f), new Vector2(900f, 180f), BaseUi.TopCenter);
         BaseUi.Slide(plate.SceneObject, 3, new Vector2(0f, 320f));
         Ui.Image(plate.SceneObject, "Icon", "icon_map", new Vector2(-380f, 0f), new Vector2(80f, 80f)).RaycastTarget = false;
-        mgr._mapName0 = BaseUi.Label(plate.SceneObject, "_mapName0", string.Empty, UiStyle.Body, new Vector2(-170f, 0f), new Vector2(300f, 130f));
+        // Ordinal name, then the universe's own name in two rows, then the share explored under its caption.
+        mgr._mapName1 = BaseUi.Label(plate.SceneObject, "_mapName1", string.Empty, UiStyle.Large, new Vector2(-150f, 0f), new Vector2(260f, 70f), TextAnchor.MiddleCenter, UiStyle.Accent);
+        mgr._mapName0 = BaseUi.Label(plate.SceneObject, "_mapName0", string.Empty, UiStyle.Small, new Vector2(85f, 0f), new Vector2(200f, 100f));
         mgr._mapName0.LineSpacing = 1.1f;
-        mgr._mapName1 = BaseUi.Label(plate.SceneObject, "_mapName1", string.Empty, UiStyle.Large, new Vector2(100f, 30f), new Vector2(260f, 64f), TextAnchor.MiddleCenter, UiStyle.Accent);
-        BaseUi.Label(plate.SceneObject, "Caption", "開拓度", UiStyle.Tiny, new Vector2(100f, -40f), new Vector2(200f, 34f), TextAnchor.MiddleCenter, UiStyle.TextDim);
-        mgr._pioneeringDegreeNum = BaseUi.Label(plate.SceneObject, "_pioneeringDegreeNum", "0%", UiStyle.Title, new Vector2(320f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleCenter, UiStyle.MindColor);
+        BaseUi.Label(plate.SceneObject, "Caption", "開拓度", UiStyle.Tiny, new Vector2(320f, 46f), new Vector2(200f, 32f), TextAnchor.MiddleCenter, UiStyle.TextDim);
+        mgr._pioneeringDegreeNum = BaseUi.Label(plate.SceneObject, "_pioneeringDegreeNum", "0%", UiStyle.Title, new Vector2(320f, -14f), new Vector2(220f, 88f), TextAnchor.MiddleCenter, UiStyle.MindColor);
 
         SceneObject bar = Ui.Rect(map, "MapControls", new Vector2(0f, 90f), new Vector2(1800f, 150f), BaseUi.BottomCenter);
         BaseUi.Slide(bar, 3, new Vector2(0f, -340f));

@@ -18,9 +18,9 @@ public static class OverlayLayout
         return screen;
     }
 
-    /// <summary>Adds the pause button to the top-right corner of a flight screen.</summary>
+    /// <summary>Adds the pause button at the right edge of a flight screen, under the base's Mind readout in the corner.</summary>
     public static UiButton PauseButton(SceneObject screen, GamePartCanvasMgr canvasMgr) =>
-        Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-90f, -90f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
+        Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-96f, -225f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
             BaseUi.TopRight, UiStyle.Body, "icon_pause");
 
     /// <summary>Builds the pause screen (hidden) with resume, hand-over and its confirmation.</summary>

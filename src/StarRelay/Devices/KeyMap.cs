@@ -1,0 +1,30 @@
+using Raylib_cs;
+using StarRelay.Engine.Input;
+
+namespace StarRelay.Devices;
+
+/// <summary>Which keyboard key stands for each of the engine's keys.</summary>
+public static class KeyMap
+{
+    /// <summary>Engine key and device key, one pair for every engine key.</summary>
+    public static readonly (Key Key, KeyboardKey Device)[] Pairs =
+    {
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.KeypadEnter, KeyboardKey.KpEnter),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.LeftAlt, KeyboardKey.LeftAlt),
+        (Key.RightAlt, KeyboardKey.RightAlt),
+        (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.F1, KeyboardKey.F1),
+        (Key.F2, KeyboardKey.F2),
+        (Key.F3, KeyboardKey.F3),
+        (Key.F11, KeyboardKey.F11),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Tab, KeyboardKey.Tab),
+    };
+}

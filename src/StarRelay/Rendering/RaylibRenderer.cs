@@ -1,0 +1,164 @@
+using System.Numerics;
+using Raylib_cs;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Diagnostics;
+using StarRelay.Engine.Hosting;
+using StarRelay.Text;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// The game's renderer on raylib. Each frame draws into a render texture of the engine's screen size (the
+/// window times the render scale): the cameras' world, the full-screen effects, then the canvases.
+/// <see cref="Present"/> scales that picture into the window with black bars; screenshots save it as PNG.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly GlyphAtlas _atlas;
+    private readonly WorldRenderer _world;
+    private readonly EffectRenderer _effects;
+    private readonly UiRenderer _ui;
+    private readonly TextDrawer _texts;
+    private readonly Texture2D _softDot;
+    private RenderTexture2D _main, _spare, _last;
+    private Scene? _scene;
+
+    /// <summary>Creates the renderer (after the window opened) with a font file and the characters to rasterise first.</summary>
+    public RaylibRenderer(string fontPath, int[] startupCodepoints)
+    {
+        _textures = new TextureCache();
+        _atlas = new GlyphAtlas(fontPath, 96, startupCodepoints);
+        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        _world = new WorldRenderer(_textures, _softDot.Id);
+        _effects = new EffectRenderer(_textures);
+        _texts = new TextDrawer(_atlas);
+        _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
+    }
+
+    /// <inheritdoc />
+    public void Render(GameHost host)
+    {
+        Scene? scene = host.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+
+        _textures.Use(host.Resources);
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _texts.Clear();
+            _world.ClearMeshes();
+        }
+
+        int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
+        EnsureTargets(w, h);
+        Raylib.BeginTextureMode(_main);
+        DrawState.Reset();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        _world.Draw(scene, w, h);
+        Raylib.EndTextureMode();
+
+        RenderTexture2D current = _effects.Apply(_world.Cameras, host.Resources, _main, _spare, (float)host.Time.GameTime);
+        Raylib.BeginTextureMode(current);
+        DrawState.Reset();
+        DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
+        _ui.Draw(scene);
+        _atlas.Commit();
+        Raylib.EndTextureMode();
+        _last = current;
+    }
+
+    /// <summary>Shows the last frame in the window, scaled to fit with black bars.</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (_last.Id != 0)
+        {
+            Texture2D t = _last.Texture;
+            ScreenFit fit = ScreenFit.Compute(t.Width, t.Height, windowWidth, windowHeight);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public bool SaveScreenshot(string path)
+    {
+        if (_last.Id == 0)
+        {
+            Log.Warning($"screenshot '{path}' skipped: nothing drawn yet");
+            return false;
+        }
+
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        Image img = Raylib.LoadImageFromTexture(_last.Texture);
+        Raylib.ImageFlipVertical(ref img);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        if (ok)
+        {
+            Log.Info($"screenshot saved to '{path}'");
+        }
+        else
+        {
+            Log.Warning($"screenshot '{path}' could not be written");
+        }
+
+        return ok;
+    }
+
+    private void EnsureTargets(int w, int h)
+    {
+        if (_main.Id != 0 && _main.Texture.Width == w && _main.Texture.Height == h)
+        {
+            return;
+        }
+
+        if (_main.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_main);
+            Raylib.UnloadRenderTexture(_spare);
+        }
+
+        _main = Raylib.LoadRenderTexture(w, h);
+        _spare = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_main.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
+        _last = default;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_main.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_main);
+            Raylib.UnloadRenderTexture(_spare);
+        }
+
+        _effects.Dispose();
+        _world.Dispose();
+        _atlas.Dispose();
+        _textures.Dispose();
+        Raylib.UnloadTexture(_softDot);
+    }
+}

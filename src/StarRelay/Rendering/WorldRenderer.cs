@@ -1,0 +1,251 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.Resources;
+using Transform = StarRelay.Engine.Core.Transform;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// Draws the world for each camera in ascending depth: clears its viewport, then the scene's sprites,
+/// point meshes and particles (UI-layer objects excluded) sorted back to front along that camera's view.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private const int UiLayer = 5;
+    private readonly List<RenderItem> _items = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly TextureCache _textures;
+    private readonly PointMeshRenderer _points = new();
+    private readonly uint _softDot;
+
+    // Kept as one delegate: sorting through a comparer struct would box it and make a delegate every call.
+    private readonly Comparison<RenderItem> _backToFront = new BackToFront().Compare;
+
+    /// <summary>A world renderer drawing pictures from the cache.</summary>
+    public WorldRenderer(TextureCache textures, uint softDot)
+    {
+        _textures = textures;
+        _softDot = softDot;
+    }
+
+    /// <summary>Cameras that drew this frame, in drawing order (for the effect pass).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Draws every active camera of the scene into the bound render target of the given size.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        Collect(scene);
+        _cameras.Clear();
+        IReadOnlyList<Camera> all = scene.Cameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled)
+            {
+                _cameras.Add(all[i]);
+            }
+        }
+
+        // Insertion sort keeps equal depths in creation order.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            Camera c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = c;
+        }
+
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], width, height);
+        }
+
+        DrawState.SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Drops the uploaded point meshes (a new scene).</summary>
+    public void ClearMeshes() => _points.Clear();
+
+    /// <inheritdoc />
+    public void Dispose() => _points.Dispose();
+
+    private void Collect(Scene scene)
+    {
+        _items.Clear();
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], Matrix4x4.Identity);
+        }
+    }
+
+    private void Visit(SceneObject o, in Matrix4x4 parent)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        Transform t = o.Transform;
+        Matrix4x4 world = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) *
+                          Matrix4x4.CreateTranslation(t.LocalPosition) * parent;
+        if (o.Layer != UiLayer)
+        {
+            IReadOnlyList<Component> comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Component c = comps[i];
+                if (!c.Enabled)
+                {
+                    continue;
+                }
+
+                switch (c)
+                {
+                    case SpriteRenderer s:
+                        Add(c, world, RenderKind.Sprite, s.SortingOrder, _textures.TryGet(s.Sprite, out Texture2D tex, out _) ? tex.Id : 0u);
+                        break;
+                    case PointMesh p when p.Points.Length > 0:
+                        Add(c, world, RenderKind.Points, 0);
+                        break;
+                    case ParticleEmitter e when e.Particles.Length > 0:
+                        Add(c, world, RenderKind.Particles, 0);
+                        break;
+                }
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i).Owner, world);
+        }
+    }
+
+    private void Add(Component c, in Matrix4x4 world, RenderKind kind, int order, uint texture = 0) =>
+        _items.Add(new RenderItem { Source = c, World = world, Kind = kind, Order = order, Texture = texture, Sequence = _items.Count });
+
+    private void DrawCamera(Camera cam, int width, int height)
+    {
+        ViewRect r = cam.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
+        x = Math.Clamp(x, 0, width);
+        y = Math.Clamp(y, 0, height);
+        w = Math.Clamp(w, 0, width - x);
+        h = Math.Clamp(h, 0, height - y);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        DrawState.SetScissor(new ViewRect(x, y, w, h));
+        if (cam.ClearEnabled)
+        {
+            Raylib_cs.Color cc = DrawState.ToBytes(cam.ClearColor);
+            Rlgl.ClearColor(cc.R, cc.G, cc.B, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Vector3 camPos = cam.Transform.Position;
+        Quaternion camRot = cam.Transform.Rotation;
+        Matrix4x4 view = CameraMapping.View(camPos, camRot);
+        Matrix4x4 proj = CameraMapping.Projection(cam.Perspective, cam.FieldOfView, cam.OrthographicSize, w / (float)h, cam.NearClip, cam.FarClip);
+        DrawState.SetMatrices(proj, view);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, camRot);
+        Span<RenderItem> items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            Vector3 p = items[i].World.Translation;
+            items[i].DepthKey = (long)MathF.Round(Vector3.Dot(p - camPos, forward) * 1000f);
+        }
+
+        items.Sort(_backToFront);
+        Vector3 right = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot));
+        Vector3 up = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot));
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            switch (it.Kind)
+            {
+                case RenderKind.Sprite:
+                    DrawSprite((SpriteRenderer)it.Source, it.World);
+                    break;
+                case RenderKind.Points:
+                    DrawState.SetAdditive(false);
+                    _points.Draw((PointMesh)it.Source, it.World, view, proj, w, h);
+                    break;
+                case RenderKind.Particles:
+                    DrawParticles((ParticleEmitter)it.Source, it.World, right, up);
+                    break;
+            }
+        }
+
+        DrawState.SetAdditive(false);
+    }
+
+    private void DrawSprite(SpriteRenderer s, in Matrix4x4 world)
+    {
+        uint tex;
+        Vector2 size;
+        if (_textures.TryGet(s.Sprite, out Texture2D t, out ImageData? img))
+        {
+            tex = t.Id;
+            size = s.Size ?? new Vector2(img!.Width / 100f, img.Height / 100f);
+        }
+        else
+        {
+            tex = Rlgl.GetTextureIdDefault();
+            size = s.Size ?? Vector2.One;
+        }
+
+        float x0 = -s.Pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -s.Pivot.Y * size.Y, y1 = y0 + size.Y;
+        float u0 = s.FlipX ? 1f : 0f, u1 = 1f - u0;
+        DrawState.SetAdditive(s.Additive);
+        DrawState.Quad(tex, DrawState.ToBytes(s.Color),
+            Corner(world, x0, y1), new Vector2(u0, 0f),
+            Corner(world, x0, y0), new Vector2(u0, 1f),
+            Corner(world, x1, y0), new Vector2(u1, 1f),
+            Corner(world, x1, y1), new Vector2(u1, 0f));
+    }
+
+    private static Vector3 Corner(in Matrix4x4 world, float x, float y) =>
+        CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, 0f), world));
+
+    private void DrawParticles(ParticleEmitter e, in Matrix4x4 world, Vector3 right, Vector3 up)
+    {
+        uint tex = _softDot;
+        if (e.Sprite is not null)
+        {
+            tex = _textures.TryGet(e.Sprite, out Texture2D t, out _) ? t.Id : Rlgl.GetTextureIdDefault();
+        }
+
+        DrawState.SetAdditive(e.Additive);
+        ReadOnlySpan<Particle> ps = e.Particles;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            Particle p = ps[i];
+            Vector3 pos = CameraMapping.ToDrawSpace(e.WorldSpace ? p.Position : Vector3.Transform(p.Position, world));
+            float half = p.Size * 0.5f;
+            (float sin, float cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+            Vector3 ax = (right * cos + up * sin) * half;
+            Vector3 ay = (up * cos - right * sin) * half;
+            DrawState.Quad(tex, DrawState.ToBytes(p.Color),
+                pos - ax + ay, new Vector2(0f, 0f),
+                pos - ax - ay, new Vector2(0f, 1f),
+                pos + ax - ay, new Vector2(1f, 1f),
+                pos + ax + ay, new Vector2(1f, 0f));
+        }
+    }
+}
