@@ -1,4 +1,3 @@
-using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.UI;
@@ -9,8 +8,8 @@ namespace StarRelay.Game.Base;
 /// <summary>
 /// Keyboard habits of the desktop on top of the touch buttons: Escape opens and closes the pause screen where
 /// the pause button would (and first closes an open hand-over confirmation), Enter presses the result
-/// screen's button, and the arrow keys turn the launch stand while the base is shown, with the same
-/// press-then-hold rhythm as the stand's buttons.
+/// screen's button, and Space presses the launch button while the launch pad is shown. The arrow keys belong
+/// to the heading control on the launch stand itself.
 /// </summary>
 public sealed class DesktopKeys : GameComponent
 {
@@ -29,19 +28,13 @@ public sealed class DesktopKeys : GameComponent
     /// <summary>The result screen's button.</summary>
     public UiButton? _resultButton;
 
-    /// <summary>The launch stand that the arrow keys turn; found by name when not given.</summary>
-    public SceneObject? _launchStand;
-
-    /// <summary>Frames an arrow key has been held.</summary>
-    public int longPressCount;
+    /// <summary>The launch pad's launch button, pressed by Space while the pad is shown.</summary>
+    public UiButton? _launchButton;
 
     private IntParam NowPart = null!;
 
     /// <summary>Binds the part.</summary>
     protected override void Awake() => NowPart = P.Int("NowPart");
-
-    /// <summary>Finds the launch stand.</summary>
-    protected override void Start() => _launchStand ??= Scene.Find("LaunchStand");
 
     /// <summary>Reads the keys.</summary>
     public override void Update()
@@ -58,7 +51,12 @@ public sealed class DesktopKeys : GameComponent
             _resultButton.Press();
         }
 
-        TurnStand(input);
+        // The same press as a finger on the button, and only while the launch pad is shown.
+        if (input.GetKeyDown(Key.Space) && NowPart.Value == 0 && _launchButton is not null &&
+            _launchButton.SceneObject.ActiveInHierarchy && _launchButton.Interactable)
+        {
+            _launchButton.Press();
+        }
     }
 
     private void Escape()
@@ -77,26 +75,6 @@ public sealed class DesktopKeys : GameComponent
         else if (_gamePartCanvas is not null && _gameScreen is { ActiveInHierarchy: true })
         {
             _gamePartCanvas.Button_Pause_PointerClick();
-        }
-    }
-
-    private void TurnStand(InputState input)
-    {
-        bool right = input.GetKey(Key.Right), left = input.GetKey(Key.Left);
-        if (NowPart.Value != 0 || _launchStand is null || (!right && !left))
-        {
-            longPressCount = 0;
-            return;
-        }
-
-        bool pressed = (right && input.GetKeyDown(Key.Right)) || (left && input.GetKeyDown(Key.Left));
-        longPressCount = pressed ? 0 : longPressCount + 1;
-        if (pressed || longPressCount >= 20)
-        {
-            // Right turns clockwise (the heading grows), left counter-clockwise; right wins when both are held.
-            float step = right ? -1f : 1f;
-            Vector3 e = _launchStand.Transform.LocalEulerAngles;
-            _launchStand.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, e.Z + step);
         }
     }
 }

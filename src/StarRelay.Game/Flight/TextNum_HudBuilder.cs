@@ -30,6 +30,7 @@ public static class TextNum_HudBuilder
         Pin(distance, TopLeft);
         distance.Outline = true;
         distance.SceneObject.AttachComponent(new TextNum_PlayerDistanceScalar { _PlayerDistanceScalar = distance });
+        ctx.Register(distance.SceneObject);
 
         UiText label = Ui.Text(gameScreen, "PlayerMindLabel", "探求心", UiStyle.Small, new Vector2(0f, -30f), new Vector2(300f, 40f),
             TextAnchor.MiddleCenter, UiStyle.MindColor, Top);

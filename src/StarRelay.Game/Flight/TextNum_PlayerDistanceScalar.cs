@@ -16,11 +16,20 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
     private FloatParam PlayerDistanceScalar = null!;
     private int _shownDirection = int.MinValue, _shownDistance = int.MinValue;
 
+    // The flight's texts, one per whole distance, made once when the flight's heading is known.
+    private string[]? _flightTexts;
+    private int _flightDirection = int.MinValue;
+    private IntParam NowPart = null!;
+
+    /// <summary>Distances below this one take their text from the flight's table.</summary>
+    public const int TableLength = 2400;
+
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
         NowDirection = P.Int("NowDirection");
         PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
+        NowPart = P.Int("NowPart");
         _PlayerDistanceScalar ??= SceneObject.GetComponent<UiText>();
         count = 0;
     }
@@ -37,13 +46,34 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
             {
                 _shownDirection = direction;
                 _shownDistance = distance;
-                _PlayerDistanceScalar.Text = Format(direction, distance);
+                _PlayerDistanceScalar.Text = Text(direction, distance);
             }
 
             count = 0;
         }
 
         count += 1;
+    }
+
+    // In flight the heading stays as launched, so its texts are made in one go and then only looked up.
+    private string Text(int direction, int distance)
+    {
+        if (NowPart.Value != 1 || (uint)distance >= TableLength)
+        {
+            return Format(direction, distance);
+        }
+
+        if (_flightTexts is null || _flightDirection != direction)
+        {
+            _flightTexts ??= new string[TableLength];
+            _flightDirection = direction;
+            for (int i = 0; i < TableLength; i++)
+            {
+                _flightTexts[i] = Format(direction, i);
+            }
+        }
+
+        return _flightTexts[distance];
     }
 
     /// <summary>The readout's text for a heading and a distance.</summary>

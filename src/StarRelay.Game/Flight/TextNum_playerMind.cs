@@ -70,7 +70,7 @@ public sealed class TextNum_playerMind : GameComponent
         if (shown != _shown)
         {
             _shown = shown;
-            _mind.Text = blank ? " " : mind.ToString();
+            _mind.Text = blank ? " " : NumberText.Of(mind);
         }
     }
 }

@@ -31,11 +31,17 @@ public static class BaseSceneBuilder
             heading.SetActive(true);
         }
 
+        ctx.Register(GroundLayout.Ground(ctx.World));
+        foreach (SceneObject label in GroundLayout.Labels(trans.MainManu))
+        {
+            ctx.Register(label);
+        }
+
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
         trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
-        trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire));
+        trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));
 
         SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
         GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();
@@ -56,13 +62,14 @@ public static class BaseSceneBuilder
         keys._pauseScreen = pause;
         keys._verificationScreen = pause._verificationScreen;
         keys._resultButton = resultButton;
+        keys._launchButton = launchButton;
     }
 
     // Idle vapour on the pad and the launch exhaust, at the foot of the probe on the stand (they turn with it).
     private static (ParticleEmitter Idle, ParticleEmitter Exhaust) Smokes(MainSceneContext ctx)
     {
         SceneObject pad = ctx.Named.GetValueOrDefault("LaunchStand") ?? ctx.World;
-        SceneObject idle = ctx.Scene.CreateObject("Par_Smoke_Fire1", pad);
+        SceneObject idle = ctx.Register(ctx.Scene.CreateObject("Par_Smoke_Fire1", pad));
         idle.Transform.LocalPosition = new Vector3(0f, -1.55f, -0.2f);
         ParticleEmitter a = idle.AddComponent<ParticleEmitter>();
         a.Sprite = "particle_smoke";
@@ -75,7 +82,7 @@ public static class BaseSceneBuilder
         a.StartColor = new Color(0.88f, 0.86f, 0.95f, 0.4f);
         a.EndColor = new Color(0.7f, 0.62f, 0.8f, 0f);
 
-        SceneObject exhaust = ctx.Scene.CreateObject("Par_Smoke_Fire2", pad);
+        SceneObject exhaust = ctx.Register(ctx.Scene.CreateObject("Par_Smoke_Fire2", pad));
         exhaust.Transform.LocalPosition = new Vector3(0f, -1.7f, -0.3f);
         ParticleEmitter b = exhaust.AddComponent<ParticleEmitter>();
         b.Sprite = "particle_smoke";

@@ -36,7 +36,6 @@ public static class FlightSceneBuilder
 
         SceneObject gameMgr = ctx.Register(scene.CreateObject("GameMgr", ctx.World));
         NoteReleaseMgr notes = gameMgr.AddComponent<NoteReleaseMgr>();
-        gameMgr.AddComponent<FlightStartKey>();
 
         SceneObject player = ctx.Register(scene.CreateObject("Player", stand));
         Rigidbody2D body = player.AddComponent<Rigidbody2D>();

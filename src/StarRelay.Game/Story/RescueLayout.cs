@@ -7,16 +7,17 @@ using StarRelay.Engine.Rendering;
 namespace StarRelay.Game.Story;
 
 /// <summary>
-/// Places the rescue in the world: the old probe drifting at the rescue spot with its contact area tagged
-/// "RescueEvent", its engine effect and the rope that stays hidden until the tow.
+/// Places the rescue in the world: the old probe drifting at the rescue spot, its engine effect and the rope
+/// that stays hidden until the tow. In the main scene the spot is the flight's "RescueEvent" area, the one
+/// contact that starts the rescue; on its own the old probe brings a contact area of its own.
 /// </summary>
 public static class RescueLayout
 {
-    /// <summary>Heading (degrees clockwise from up) of the rescue spot, seen from the launch site.</summary>
-    public const float SpotHeading = 200f;
+    /// <summary>Heading (degrees clockwise from up) of the rescue spot, seen from the launch site: south-east.</summary>
+    public const float SpotHeading = 135f;
 
-    /// <summary>Distance of the rescue spot from the launch site, in the second universe.</summary>
-    public const float SpotDistance = 760f;
+    /// <summary>Distance of the rescue spot from the launch site, far out in the third universe.</summary>
+    public const float SpotDistance = 1200f;
 
     /// <summary>Radius of the contact area around the old probe.</summary>
     public const float SpotRadius = 7f;
@@ -31,22 +32,28 @@ public static class RescueLayout
         }
     }
 
-    /// <summary>Builds the rescue event under <paramref name="world"/>; returns its manager.</summary>
-    public static RescueEventMgr Build(SceneObject world)
+    /// <summary>
+    /// Builds the rescue event under <paramref name="world"/>; returns its manager. With <paramref name="spot"/>
+    /// (the flight's rescue area) the old probe drifts at that area's centre and has no contact area of its own.
+    /// </summary>
+    public static RescueEventMgr Build(SceneObject world, SceneObject? spot = null)
     {
         Scene scene = world.Scene;
         SceneObject root = scene.CreateObject("RescueEvent", world);
         RescueEventMgr r = root.AddComponent<RescueEventMgr>();
 
         SceneObject zeph = scene.CreateObject("Zeph1", root);
-        zeph.Transform.Position = SpotPosition;
+        zeph.Transform.Position = spot?.Transform.Position ?? SpotPosition;
         zeph.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
-        zeph.Tag = "RescueEvent";
         SpriteRenderer body = zeph.AddComponent<SpriteRenderer>();
         body.Sprite = "old_probe";
         body.Size = new Vector2(2.6f, 3.4f);
         body.SortingOrder = 5;
-        zeph.AddComponent<CircleCollider2D>().Radius = SpotRadius;
+        if (spot is null)
+        {
+            zeph.Tag = "RescueEvent";
+            zeph.AddComponent<CircleCollider2D>().Radius = SpotRadius;
+        }
 
         SceneObject engine = scene.CreateObject("Par_Zeph1", zeph);
         engine.Transform.LocalPosition = new Vector3(0f, -1.9f, 0f);

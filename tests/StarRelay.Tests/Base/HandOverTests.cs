@@ -24,9 +24,11 @@ public sealed class HandOverTests
         f.P.Int("NowStory").Value = 100;
         f.P.Int("NowMenuPartFacility").Value = 1;
         f.Frames(2);
-        f.P.Float("PlayerDistanceScalar").Value = distance;
         f.Get<GamePartCanvasMgr>().Button_Pause_PointerClick();
         f.Frames(2);
+        // The flying probe writes its distance every physics step; paused, the distance stays as it is set here.
+        f.P.Float("PlayerDistanceScalar").Value = distance;
+        f.Frames(1);
         return (f, f.Get<PauseScreenMgr>());
     }
 

@@ -53,7 +53,8 @@ public sealed class ResultScreenTests
     {
         var (f, m) = EndFlight(x =>
         {
-            x.P.Float("PlayerDistanceScalar").Value = 1500f;
+            // The flying probe measures its own distance: it is put 1500 out on its heading (0, straight up).
+            x.Game.Host.ActiveScene!.Find("Player")!.Transform.Position = new System.Numerics.Vector3(0f, 1500f, 0f);
             x.P.Int("PlayerMind").Value = 0;
             x.P.Int("DiscoveryStarNum").Value = 3;
             x.P.Int("NowStory").Value = 100;

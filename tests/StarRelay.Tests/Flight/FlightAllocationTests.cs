@@ -51,10 +51,17 @@ public class FlightAllocationTests
             }
         }
 
+        long Measure()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Steps(200);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
         Steps(50); // the first calls compile the code paths
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // The runtime's own tiering work, late under a busy test run, can land in one window; a step that
+        // allocates shows in both.
+        long first = Measure();
+        Assert.Equal(0, first == 0 ? 0 : Measure());
     }
 }

@@ -138,17 +138,6 @@ public class ProbeModelTests
     }
 
     [Fact]
-    public void The_space_key_starts_the_flight_while_the_base_has_no_sections()
-    {
-        var rig = new FlightRig(frameSeconds: 1.0 / 30.0);
-        rig.Game.PressKey(Key.Space);
-        Assert.Equal(1, rig.P.Int("NowPart").Value);
-        rig.Step(100);
-        Assert.True(rig.Distance > 1f);
-        Assert.True(rig.P.Bool("NovelStart").Value == false); // chapter 0: no launch dialogue
-    }
-
-    [Fact]
     public void The_launch_requests_a_dialogue_from_chapter_100_except_on_the_tutorial_heading_before_1000()
     {
         foreach ((int story, int heading, bool expected) in new[] { (100, 0, true), (500, 318, false), (1000, 318, true), (50, 0, false) })

@@ -19,6 +19,9 @@ public class EndingEventTests
                 SceneObject probe = r.Scene.CreateObject("Player");
                 Body = probe.AddComponent<Rigidbody2D>();
                 Controller = probe.AddComponent<PlayerGamePart>();
+                // As in the main scene, the controller waits switched off until something switches it on; the
+                // tests that need the probe to fly switch it on themselves.
+                Controller.Enabled = false;
                 Controller.Par_Booster1 = probe.AddComponent<ParticleEmitter>();
                 Controller.Par_Booster3 = r.Scene.CreateObject("Par_Booster3", probe).AddComponent<ParticleEmitter>();
                 Camera = r.Scene.CreateObject("MainCamera", probe);
@@ -89,6 +92,26 @@ public class EndingEventTests
         e.Controller.Booster1ActiveFlag = e.Controller.Booster2ActiveFlag = false;
         e.Rig.Steps();
         Assert.Equal(waitStage + 1, e.Mgr.storyProgress);
+    }
+
+    [Fact]
+    public void The_flying_controller_ends_both_burns_itself_past_545_and_1060()
+    {
+        var e = new Ending();
+        e.Rig.P.Bool("EndingEventFlag").Value = true;
+        e.Controller.Enabled = true;
+        e.Mgr.storyProgress = 4;
+        e.Rig.StepsUntil(() => e.Mgr.storyProgress == 6, 5000);
+        Assert.False(e.Controller.Booster1ActiveFlag);
+        Assert.InRange(e.Rig.P.Float("PlayerDistanceScalar").Value, 545f, 560f);
+        Assert.False(e.Controller.Booster2ActiveFlag); // the ending fires stage 2 itself, the controller does not
+
+        e.Mgr.storyProgress = 8;
+        e.Mgr.count = 0;
+        e.Rig.StepsUntil(() => e.Mgr.storyProgress == 10, 5000);
+        Assert.False(e.Controller.Booster2ActiveFlag);
+        Assert.InRange(e.Rig.P.Float("PlayerDistanceScalar").Value, 1060f, 1080f);
+        Assert.False(e.Rig.P.Bool("BoosterActiveFlag").Value);
     }
 
     [Fact]

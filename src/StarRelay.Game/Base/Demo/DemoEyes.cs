@@ -16,7 +16,12 @@ public sealed class DemoEyes
     private PauseScreenMgr? _pause;
     private GameOverScreenMgr? _result;
     private LaboratoryMgr? _lab;
-    private readonly SceneObject?[] _recent = new SceneObject?[8];
+    private Story.NovelWindow_Menu? _menuTalk;
+    private Story.NovelWindow_Labo? _laboTalk;
+    private Story.TutorialMgr? _tutorial;
+
+    // What a person remembers having touched lately: collected stardust looks just like the rest.
+    private readonly SceneObject?[] _recent = new SceneObject?[48];
     private int _recentNext;
 
     /// <summary>Looks at the scene (components are found once per scene).</summary>
@@ -33,7 +38,23 @@ public sealed class DemoEyes
         _pause = scene.FindComponent<PauseScreenMgr>();
         _result = scene.FindComponent<GameOverScreenMgr>();
         _lab = scene.FindComponent<LaboratoryMgr>();
+        _menuTalk = scene.FindComponent<Story.NovelWindow_Menu>();
+        _laboTalk = scene.FindComponent<Story.NovelWindow_Labo>();
+        _tutorial = scene.FindComponent<Story.TutorialMgr>();
+        Array.Clear(_recent);
     }
+
+    /// <summary>The advance button of the menu or laboratory talk being shown, or null when no talk is up.</summary>
+    public Vector2? TalkMoveOn =>
+        _menuTalk?._panel is { ActiveInHierarchy: true } ? Center(_menuTalk._Button_MoveOn)
+        : _laboTalk?._panel is { ActiveInHierarchy: true } p ? Center(p.Find("Button_MoveOn"))
+        : null;
+
+    /// <summary>The step of the running tutorial, or -1 when no tutorial runs.</summary>
+    public int GuideStep => _tutorial is { SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } t ? t.progress : -1;
+
+    /// <summary>The heading the tutorial's guide asks for, or -1 when no tutorial runs.</summary>
+    public int GuideHeading => _tutorial is { SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } t ? t.WantedDirection : -1;
 
     /// <summary>The pause screen is open.</summary>
     public bool PauseShown => _pause is { SceneObject.ActiveInHierarchy: true };
@@ -125,6 +146,7 @@ public sealed class DemoEyes
         Vector2? best = null;
         SceneObject? bestObject = null;
         float bestDist = float.MaxValue;
+        bool bestIsPlanet = false;
         IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -134,14 +156,24 @@ public sealed class DemoEyes
                 continue;
             }
 
-            Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
-            var pos = new Vector2(s.X, s.Y);
-            float d = Vector2.DistanceSquared(pos, centre);
-            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || d >= bestDist || host.Events.HitTest(scene, pos) != c.SceneObject)
+            // A planet in sight goes before any stardust: observing it is what a player looks out for.
+            Flight.Star? star = c.SceneObject.GetComponent<Flight.Star>();
+            bool planet = star is not null;
+            if (star is { touchFlag: true })
             {
                 continue;
             }
 
+            Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
+            var pos = new Vector2(s.X, s.Y);
+            float d = Vector2.DistanceSquared(pos, centre);
+            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
+                host.Events.HitTest(scene, pos) != c.SceneObject)
+            {
+                continue;
+            }
+
+            bestIsPlanet = planet;
             bestDist = d;
             best = pos;
             bestObject = c.SceneObject;

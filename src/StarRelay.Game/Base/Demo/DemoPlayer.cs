@@ -18,6 +18,15 @@ public sealed class DemoPlayer
     public readonly record struct Hand(Vector2? Pointer, bool Held, Key Key);
 
     private static readonly Hand Idle = new(null, false, Key.None);
+
+    /// <summary>Frames the demo reads a talk's line before it moves it on (the button waits 90 steps, three seconds).</summary>
+    public const int ReadFrames = 95;
+
+    /// <summary>Below this much Mind the demo hands over what is left (once a flight).</summary>
+    public const int LowMind = 60;
+
+    /// <summary>Frames the fast giving button is held when the second tutorial asks for 450 Mind (the tutorial lets go at 450).</summary>
+    public const int TutorialGiveFrames = 90;
     private readonly Queue<Hand> _plan = new();
     private readonly DemoEyes _eyes = new();
     private readonly Random _random = new(7);
@@ -95,6 +104,12 @@ public sealed class DemoPlayer
         {
             Result();
         }
+        else if (part == 0 && _eyes.TalkMoveOn is { } moveOn)
+        {
+            // A talk is up: read the line, then move it on; nothing else is done meanwhile.
+            Tap(moveOn);
+            _wait = ReadFrames;
+        }
         else if (part == 0)
         {
             Base(host, p, fac);
@@ -133,7 +148,7 @@ public sealed class DemoPlayer
                 break;
             case 11 when !_gaveMind && _eyes.GiveUp is { } give:
                 _gaveMind = true;
-                int frames = 10 + _random.Next(40);
+                int frames = p.Int("NowStory").Value == 1 ? TutorialGiveFrames : 10 + _random.Next(40);
                 for (int i = 0; i < frames; i++)
                 {
                     _plan.Enqueue(new Hand(give, true, Key.None));
@@ -159,10 +174,11 @@ public sealed class DemoPlayer
         _ = host;
     }
 
-    // Holds an arrow key towards the chosen heading (the first tutorial flight's heading in chapter 0).
+    // Holds an arrow key towards the chosen heading (the heading the tutorial's guide asks for, while it runs).
     private bool TurnStand(GameParameters p)
     {
-        int target = p.Int("NowStory").Value == 0 ? 318 : _targetHeading;
+        int guide = _eyes.GuideHeading;
+        int target = guide >= 0 ? guide : _targetHeading;
         int diff = ((target - p.Int("NowDirection").Value) % 360 + 360) % 360;
         if (diff == 0 || _turnFrames > 420)
         {
@@ -212,6 +228,8 @@ public sealed class DemoPlayer
             return;
         }
 
+        // The second tutorial stops the flight and asks for the pause screen and the hand-over.
+        bool askedToHandOver = p.Int("NowStory").Value == 1 && p.Bool("PauseFlag").Value;
         if (_eyes.PauseShown)
         {
             _wait = 12;
@@ -221,17 +239,37 @@ public sealed class DemoPlayer
             }
             else
             {
-                Tap(_handOverPlanned && _eyes.CanHandOver ? _eyes.HandOver : _eyes.Resume);
+                Tap((_handOverPlanned || askedToHandOver) && _eyes.CanHandOver ? _eyes.HandOver : _eyes.Resume);
             }
 
             return;
         }
 
-        if (_handOverPlanned && !p.Bool("PauseFlag").Value && p.Float("PlayerDistanceScalar").Value >= _handOverAt && _eyes.PauseButton is { } pause)
+        if (askedToHandOver && _eyes.PauseButton is { } open)
         {
+            _handOverPlanned = true;
+            Tap(open);
+            _wait = 10;
+            return;
+        }
+
+        // Running low far enough out, a careful astronaut banks what is left rather than lose it.
+        bool runningLow = p.Int("NowStory").Value >= 100 && p.Int("PlayerMind").Value < LowMind &&
+            p.Float("PlayerDistanceScalar").Value >= 60f && _handOverAt < float.MaxValue;
+        if ((runningLow || (_handOverPlanned && p.Float("PlayerDistanceScalar").Value >= _handOverAt)) && !p.Bool("PauseFlag").Value &&
+            _eyes.PauseButton is { } pause)
+        {
+            _handOverPlanned = true;
             _handOverAt = float.MaxValue;
             Tap(pause);
             _wait = 10;
+            return;
+        }
+
+        // A new astronaut learns of the stardust only when the first flight stops to show it.
+        if (p.Int("NowStory").Value == 0 && _eyes.GuideStep is >= 0 and < 6)
+        {
+            _wait = 5;
             return;
         }
 

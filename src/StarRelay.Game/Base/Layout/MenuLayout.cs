@@ -82,13 +82,13 @@ public static class MenuLayout
     }
 
     /// <summary>Builds the launch pad panel (hidden) with the launch button bound to <paramref name="fire"/>.</summary>
-    public static SceneObject Fire(SceneObject canvas, MenuPartTransMgr trans, FireMgr fire)
+    public static SceneObject Fire(SceneObject canvas, MenuPartTransMgr trans, FireMgr fire, out UiButton launch)
     {
         SceneObject root = Ui.Stretch(canvas, "Fire");
         // Where the menu column stands, below the height the tutorial lifts the talk box to.
         SceneObject panel = BaseUi.SectionPanel(root, "FirePanel", new Vector2(-290f, 340f), new Vector2(500f, 560f), "発射台", "icon_launch", new Vector2(1f, 0f));
         BaseUi.Label(panel, "Explain", "方位を確かめたら\n発射しよう", UiStyle.Body, new Vector2(0f, 135f), new Vector2(440f, 110f), TextAnchor.MiddleCenter);
-        Ui.Button(panel, "Button_Launch", "発射！", new Vector2(0f, -35f), new Vector2(420f, 150f), fire.Button_ToGamePart_PointerClick,
+        launch = Ui.Button(panel, "Button_Launch", "発射！", new Vector2(0f, -35f), new Vector2(420f, 150f), fire.Button_ToGamePart_PointerClick,
             null, UiStyle.Huge, "icon_launch");
         BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(0f, -205f));
         root.SetActive(false);

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace StarRelay.Game.Flight;
+
+/// <summary>
+/// Decimal texts of the numbers the readouts show, made once for the whole run, so that a readout whose number
+/// changes every few steps writes a ready string instead of making a new one.
+/// </summary>
+public static class NumberText
+{
+    /// <summary>Numbers from 0 up to (not including) this one come from the table; others are formatted.</summary>
+    public const int Cached = 10000;
+
+    private static string[]? _table;
+
+    /// <summary>The decimal text of <paramref name="n"/>.</summary>
+    public static string Of(int n)
+    {
+        if ((uint)n >= Cached)
+        {
+            return n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        string[] table = _table ??= Build();
+        return table[n];
+    }
+
+    private static string[] Build()
+    {
+        var table = new string[Cached];
+        for (int i = 0; i < Cached; i++)
+        {
+            table[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return table;
+    }
+}

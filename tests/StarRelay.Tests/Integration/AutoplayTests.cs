@@ -1,0 +1,45 @@
+using StarRelay.Engine.Core;
+using StarRelay.Game.Hosting;
+
+namespace StarRelay.Tests.Integration;
+
+/// <summary>The demo player, playing through the screen like a new player, gets through both tutorials and on.</summary>
+public sealed class AutoplayTests
+{
+    /// <summary>Frames the demo gets for both tutorial flights and one ordinary flight (it needs about 20000).</summary>
+    private const int Budget = 30000;
+
+    [Fact]
+    public void The_demo_passes_both_tutorials_and_every_flight_counts_one_astronaut()
+    {
+        var game = new HeadlessGame(autoplay: true);
+        game.Load("MainScene");
+        var flightsAtLoad = new List<int>();
+        var chapterAtLoad = new List<int>();
+        Scene? seen = null;
+        int frames = 0;
+        for (; frames < Budget; frames++)
+        {
+            game.Run();
+            if (game.Host.ActiveScene != seen)
+            {
+                seen = game.Host.ActiveScene;
+                flightsAtLoad.Add(game.Parameters.Int("NumberOfFlights").Value);
+                chapterAtLoad.Add(game.Parameters.Int("NowStory").Value);
+            }
+
+            if (chapterAtLoad[^1] >= 100 && flightsAtLoad.Count >= 4)
+            {
+                break;
+            }
+        }
+
+        Assert.True(frames < Budget, $"chapters at each load: {string.Join(", ", chapterAtLoad)}");
+        // The first tutorial, the second, the load that opens the main game (2 turns 100 at once), an ordinary flight.
+        Assert.Equal(new[] { 0, 1, 2, 100 }, chapterAtLoad.Take(4));
+        Assert.Equal(Enumerable.Range(1, flightsAtLoad.Count), flightsAtLoad);
+        Assert.Equal(flightsAtLoad.Count - 1, game.Demo!.Player.FlightsFinished);
+        Assert.Equal(flightsAtLoad[^1] - 1, game.Host.Save.GetInt("NumberOfFlights", -1));
+        Assert.True(game.Host.Save.GetBool("StarDiscovery_1_2", false)); // the first tutorial's planet
+    }
+}
