@@ -22,6 +22,15 @@ public sealed class RescueEventMgr : GameComponent
     /// <summary>Alpha the fade panel gains or loses per step.</summary>
     public const float FadeStep = 0.012f;
 
+    /// <summary>
+    /// Where the flight camera (a child of the probe) closes in to while the probe meets the old probe: a
+    /// little ahead of the probe's centre, so the old probe in front of its nose is in the picture too.
+    /// </summary>
+    public static readonly Vector3 MeetingView = new(0f, 2.5f, -30f);
+
+    /// <summary>How fast the camera closes in on the meeting (per second; about 2 s to settle).</summary>
+    public const float MeetingViewRate = 1.5f;
+
     /// <summary>World distance from the launch site at which the roped probes reappear.</summary>
     public const float TowDistance = 84f;
 
@@ -122,6 +131,22 @@ public sealed class RescueEventMgr : GameComponent
 
         ProgressChange();
         StageEffects();
+    }
+
+    /// <summary>
+    /// Every frame from the contact to the tow: the camera, left far out by the flight's pull-back, closes in
+    /// on the two probes. It follows the game clock, so a paused game holds the view.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (storyProgress < 1 || storyProgress > 6 || _mainCamera is null || _mainCamera.Transform.Parent != _player?.Transform)
+        {
+            return;
+        }
+
+        float t = 1f - MathF.Exp(-MeetingViewRate * Time.DeltaTime);
+        Transform cam = _mainCamera.Transform;
+        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, MeetingView, t);
     }
 
     /// <summary>Moves to the next stage when the current one's condition holds; at most one stage per call.</summary>

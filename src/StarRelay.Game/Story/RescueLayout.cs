@@ -22,6 +22,9 @@ public static class RescueLayout
     /// <summary>Radius of the contact area around the old probe.</summary>
     public const float SpotRadius = 7f;
 
+    /// <summary>The probe's scale at a distance from the launch site: it grows from 0.8 at the base by 1.2 per 1500 units.</summary>
+    public static float ProbeScaleAt(float distance) => distance / 1500f * 1.2f + 0.8f;
+
     /// <summary>World position of the rescue spot.</summary>
     public static Vector3 SpotPosition
     {
@@ -45,6 +48,9 @@ public static class RescueLayout
         SceneObject zeph = scene.CreateObject("Zeph1", root);
         zeph.Transform.Position = spot?.Transform.Position ?? SpotPosition;
         zeph.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
+        // Drawn at the size the probe has grown to out there, so the two read as craft of one kind side by side.
+        float grown = ProbeScaleAt(zeph.Transform.Position.Length());
+        zeph.Transform.LocalScale = new Vector3(grown, grown, 1f);
         SpriteRenderer body = zeph.AddComponent<SpriteRenderer>();
         body.Sprite = "old_probe";
         body.Size = new Vector2(2.6f, 3.4f);
