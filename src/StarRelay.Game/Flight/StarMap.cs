@@ -1,4 +1,5 @@
 using System.Numerics;
+using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
@@ -22,10 +23,13 @@ public sealed class StarMap : GameComponent
     public string atlasName = "Star1";
 
     /// <summary>
-    /// Radius, in the panel's parent units, that the farthest planet of the universe is drawn at: the panel
-    /// scales itself so every universe fills its card. 0 leaves the panel's scale alone.
+    /// Radius, in the panel's units, that the farthest planet of the universe is drawn at: the icon holder is
+    /// scaled so every universe fills its card. 0 leaves the scale alone.
     /// </summary>
     public float fitRadius;
+
+    /// <summary>Holder of the icons, scaled by the fit; the panel itself when not set.</summary>
+    public SceneObject? _iconRoot;
 
     /// <summary>Template of one planet icon.</summary>
     public StarMapIconTemplate _image_star = new();
@@ -80,7 +84,7 @@ public sealed class StarMap : GameComponent
                 posX = at.X * 0.3f;
                 posY = at.Y * 0.3f;
                 posZ = at.Z * 0.3f;
-                _image = _image_star.Instantiate(SceneObject, "Icon_" + _spriteNum, new Vector3(posX, posY, posZ), _sprite);
+                _image = _image_star.Instantiate(_iconRoot ?? SceneObject, "Icon_" + _spriteNum, new Vector3(posX, posY, posZ), _sprite);
                 if (_fit > 0f)
                 {
                     // Icons keep one size on screen whatever the universe's extent.
@@ -112,7 +116,7 @@ public sealed class StarMap : GameComponent
         if (fitRadius > 0f && far > 0f)
         {
             _fit = fitRadius / far;
-            Transform.LocalScale = new Vector3(_fit, _fit, 1f);
+            (_iconRoot ?? SceneObject).Transform.LocalScale = new Vector3(_fit, _fit, 1f);
         }
     }
 }

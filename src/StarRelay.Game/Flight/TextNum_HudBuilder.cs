@@ -125,6 +125,7 @@ public static class TextNum_HudBuilder
                 universe = u,
                 atlasName = "Star" + u,
                 fitRadius = StarMapSide / 2f - 40f,
+                _iconRoot = Ui.Rect(panel, "Stars", Vector2.Zero, new Vector2(StarMapSide, StarMapSide)),
                 _image_star = new StarMapIconTemplate { Color = Color.White },
             });
             panel.SetActive(false);
