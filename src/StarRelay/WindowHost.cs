@@ -26,12 +26,26 @@ public static class WindowHost
         int height = options.Height ?? remembered.GetInt(HeightKey, 720);
         bool fullscreen = options.Width is null && remembered.GetBool(FullscreenKey, false);
 
+        string fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
+        if (!File.Exists(fontFile))
+        {
+            Log.Error($"the font file is missing: {fontFile}");
+            return 1;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display to open a window on; run with --headless (or under xvfb-run)");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, width), Math.Max(180, height), "StarRelay");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("the window could not be opened");
+            Log.Error("the window could not be opened; run with --headless to play without one");
             return 1;
         }
 
@@ -53,7 +67,7 @@ public static class WindowHost
             SaveDirectory = saveDir,
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
-        });
+        }, useDiskCache: true);
         if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
         {
             RenderTestScene.Register(host);
