@@ -52,8 +52,8 @@ internal static class PlanetPainter
             if (gloss > 0)
             {
                 Vector3 h = Vector3.Normalize(Light + Vector3.UnitZ);
-                float spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), 40) * gloss * 0.6f;
-                col = new Rgba(col.R + spec, col.G + spec, col.B + spec);
+                float highlight = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), 40) * gloss * 0.6f;
+                col = new Rgba(col.R + highlight, col.G + highlight, col.B + highlight);
             }
 
             float rim = MathF.Pow(1 - dz, 2.5f) * (0.25f + 0.75f * lit) * 0.85f;

@@ -21,6 +21,12 @@ public sealed class MapMgr : GameComponent
     /// <summary>The protractor overlay.</summary>
     public SceneObject? _protractor;
 
+    /// <summary>The star map panels of the three universes ("StarMap_1" to "StarMap_3"); the shown kind's is on screen while the map is open.</summary>
+    public SceneObject?[] _starMaps = new SceneObject?[3];
+
+    /// <summary>The protractor was on when the map was last left; it comes back on the next visit.</summary>
+    public bool protractorOnFlag;
+
     /// <summary>Arrow button images.</summary>
     public UiImage? _buttonRight, _buttonLeft;
 
@@ -70,6 +76,16 @@ public sealed class MapMgr : GameComponent
         _CameraMgr ??= Scene.FindComponent<CameraMgr>();
         mapKinds = 0;
         _protractor?.SetActive(false);
+        // The panels wait hidden, so they are found through their components.
+        foreach (StarMap m in Scene.FindComponents<StarMap>())
+        {
+            if (m.universe is >= 1 and <= 3)
+            {
+                _starMaps[m.universe - 1] ??= m.SceneObject;
+            }
+        }
+
+        ShowStarMap(-1);
     }
 
     /// <summary>Sets the map up on entry and forgets that when the section is left.</summary>
@@ -83,10 +99,32 @@ public sealed class MapMgr : GameComponent
             Tint(_buttonRight, tint);
             Tint(_buttonLeft, tint);
             MapTextChange();
+            _protractor?.SetActive(protractorOnFlag);
         }
         else if (NowMenuPartFacility.Value != 3 && canSeeMapResetFlag)
         {
             canSeeMapResetFlag = false;
+            // The map's overlays belong to the map: they leave with it.
+            if (_protractor is not null)
+            {
+                protractorOnFlag = _protractor.ActiveSelf;
+                _protractor.SetActive(false);
+            }
+
+            ShowStarMap(-1);
+        }
+    }
+
+    /// <summary>Shows the star map panel of one kind (0 to 2) and hides the others; -1 hides them all.</summary>
+    public void ShowStarMap(int kind)
+    {
+        for (int i = 0; i < _starMaps.Length; i++)
+        {
+            SceneObject? m = _starMaps[i];
+            if (m is not null && m.ActiveSelf != (i == kind))
+            {
+                m.SetActive(i == kind);
+            }
         }
     }
 
@@ -132,6 +170,11 @@ public sealed class MapMgr : GameComponent
         if (k < 0 || k > 2)
         {
             return;
+        }
+
+        if (canSeeMapResetFlag)
+        {
+            ShowStarMap(k);
         }
 
         if (_mapName0 is not null)

@@ -35,6 +35,9 @@ public sealed class NoteMgr : GameComponent
     /// <summary>The mode label.</summary>
     public UiText? _text_note;
 
+    /// <summary>The header's icon and the switch button's icon: each shows the mode on screen and the one the button leads to.</summary>
+    public UiImage? _icon_note, _icon_modeChange;
+
     /// <summary>Horizontal offset of the two columns from the centre.</summary>
     public float contentsIntervalX = 330f;
 
@@ -102,10 +105,7 @@ public sealed class NoteMgr : GameComponent
             NoteMode = true;
             _ViewNoteList?.SetActive(true);
             _ViewHintList?.SetActive(false);
-            if (_text_note is not null)
-            {
-                _text_note.Text = "飛行士手記";
-            }
+            ModeLook(true);
         }
     }
 
@@ -212,6 +212,25 @@ public sealed class NoteMgr : GameComponent
         SetHeight(_ViewHintList_Content, _hintCopy.Count);
     }
 
+    /// <summary>Titles the panel and sets the header and switch icons for notes or hints.</summary>
+    private void ModeLook(bool notes)
+    {
+        if (_text_note is not null)
+        {
+            _text_note.Text = notes ? "飛行士手記" : "ヒント";
+        }
+
+        if (_icon_note is not null)
+        {
+            _icon_note.Sprite = notes ? "icon_note" : "icon_hint";
+        }
+
+        if (_icon_modeChange is not null)
+        {
+            _icon_modeChange.Sprite = notes ? "icon_hint" : "icon_note";
+        }
+    }
+
     /// <summary>Switches between notes and hints.</summary>
     public void Button_ModeChange_PointerClick()
     {
@@ -222,20 +241,14 @@ public sealed class NoteMgr : GameComponent
             _ViewNoteList?.SetActive(false);
             _ViewHintList?.SetActive(true);
             MakeHintContent();
-            if (_text_note is not null)
-            {
-                _text_note.Text = "ヒント";
-            }
+            ModeLook(false);
         }
         else
         {
             NoteMode = true;
             _ViewHintList?.SetActive(false);
             _ViewNoteList?.SetActive(true);
-            if (_text_note is not null)
-            {
-                _text_note.Text = "飛行士手記";
-            }
+            ModeLook(true);
         }
     }
 

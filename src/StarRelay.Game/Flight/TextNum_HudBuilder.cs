@@ -18,6 +18,10 @@ public static class TextNum_HudBuilder
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 MidRight = new(1f, 0.5f);
+
+    /// <summary>Side of a star map panel on the map screen.</summary>
+    public const float StarMapSide = 560f;
 
     /// <summary>Adds the readouts to <see cref="MainSceneContext.HudCanvas"/>.</summary>
     public static void Build(MainSceneContext ctx, Camera? camera)
@@ -52,7 +56,11 @@ public static class TextNum_HudBuilder
         notice.SceneObject.SetActive(false);
         ctx.Register(notice.SceneObject);
 
-        UiText banner = Ui.Text(hud, "GameNumberText", string.Empty, UiStyle.Huge, new Vector2(0f, 140f), new Vector2(1000f, 130f),
+        // The banner greets the astronaut on the stand and at lift-off; a holder fades it while a section's
+        // panel is open, so it never shows through them (the banner's own group does its timed fade-out).
+        SceneObject bannerHolder = Ui.Rect(hud, "GameNumberBanner", new Vector2(0f, 140f), new Vector2(1000f, 130f));
+        bannerHolder.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { 0, 1, 12 };
+        UiText banner = Ui.Text(bannerHolder, "GameNumberText", string.Empty, UiStyle.Huge, Vector2.Zero, new Vector2(1000f, 130f),
             TextAnchor.MiddleCenter, UiStyle.Text);
         banner.Outline = true;
         banner.Shadow = true;
@@ -100,13 +108,26 @@ public static class TextNum_HudBuilder
         ctx.Register(panel.SceneObject);
     }
 
-    /// <summary>One star map panel per universe ("StarMap_1" to "StarMap_3"), hidden until the map shows one.</summary>
+    /// <summary>
+    /// One star map panel per universe ("StarMap_1" to "StarMap_3"), hidden until the map shows one: the
+    /// universe's emblem on a round card at the right of the map screen, the planet icons over it.
+    /// </summary>
     private static void BuildStarMaps(MainSceneContext ctx)
     {
         for (int u = 1; u <= 3; u++)
         {
-            SceneObject panel = Ui.Rect(ctx.BaseCanvas, "StarMap_" + u, Vector2.Zero, new Vector2(1000f, 1000f));
-            panel.AttachComponent(new StarMap { universe = u, atlasName = "Star" + u, _image_star = new StarMapIconTemplate { Color = Color.White } });
+            SceneObject panel = Ui.Rect(ctx.BaseCanvas, "StarMap_" + u, new Vector2(-350f, -20f), new Vector2(StarMapSide, StarMapSide), MidRight);
+            UiImage emblem = Ui.Image(panel, "Emblem", "map_universe_" + u, Vector2.Zero, new Vector2(StarMapSide, StarMapSide), new Color(1f, 1f, 1f, 0.9f));
+            emblem.PreserveAspect = true;
+            emblem.RaycastTarget = false;
+            panel.AttachComponent(new StarMap
+            {
+                universe = u,
+                atlasName = "Star" + u,
+                fitRadius = StarMapSide / 2f - 40f,
+                _iconRoot = Ui.Rect(panel, "Stars", Vector2.Zero, new Vector2(StarMapSide, StarMapSide)),
+                _image_star = new StarMapIconTemplate { Color = Color.White },
+            });
             panel.SetActive(false);
             ctx.Register(panel);
         }

@@ -12,17 +12,35 @@ namespace StarRelay.Game.Hosting;
 /// </summary>
 public static class ScenePoints
 {
-    /// <summary>Screen pixel (bottom-left origin) at the centre of the shown UI object of that name.</summary>
+    /// <summary>
+    /// Screen pixel (bottom-left origin) at the centre of the UI object of that name that a finger there would
+    /// reach: among shown objects of that name, the first one that the pointer hit test finds at its centre;
+    /// else the first visible one.
+    /// </summary>
     public static Vector2? UiPoint(Scene scene, string name)
     {
-        UiRect? r = scene.Find(name)?.GetComponent<UiRect>();
-        if (r is null || !r.SceneObject.ActiveInHierarchy)
+        UiLayout.Run(scene, scene.Host.Screen.Width, scene.Host.Screen.Height);
+        Vector2? fallback = null;
+        foreach (UiRect r in scene.FindComponents<UiRect>())
         {
-            return null;
+            if (r.SceneObject.Name != name || !r.SceneObject.ActiveInHierarchy || r.ComputedAlpha <= 0.01f)
+            {
+                continue;
+            }
+
+            Vector2 centre = Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
+            for (SceneObject? hit = scene.Host.Events.HitTest(scene, centre); hit is not null; hit = hit.Parent)
+            {
+                if (hit == r.SceneObject)
+                {
+                    return centre;
+                }
+            }
+
+            fallback ??= centre;
         }
 
-        UiLayout.Run(scene, scene.Host.Screen.Width, scene.Host.Screen.Height);
-        return Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
+        return fallback;
     }
 
     /// <summary>Screen pixel of the first shown world object of that name, seen by the frontmost camera.</summary>

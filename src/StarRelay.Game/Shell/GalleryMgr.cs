@@ -76,7 +76,7 @@ public sealed class GalleryMgr : GameComponent
 
         if (_Title is not null)
         {
-            _Title.Text = $"画像ギャラリー（{_names.Count}枚）　{_page + 1} / {PageCount}";
+            _Title.Text = $"画像ギャラリー（{_names.Count}枚）  {_page + 1} / {PageCount}";
         }
     }
 }

@@ -31,13 +31,14 @@ public static class GallerySceneBuilder
         for (int i = 0; i < Columns * Rows; i++)
         {
             float x = -775f + (i % Columns) * 310f;
-            float y = 300f - (i / Columns) * 225f;
-            UiImage frame = Ui.Panel(canvas, "Cell_" + i, new Vector2(x, y), new Vector2(290f, 210f));
+            // Four rows between the title and the page buttons.
+            float y = 335f - (i / Columns) * 205f;
+            UiImage frame = Ui.Panel(canvas, "Cell_" + i, new Vector2(x, y), new Vector2(290f, 192f));
             frame.RaycastTarget = false;
-            UiImage pic = Ui.Image(frame.SceneObject, "Picture", null, new Vector2(0f, 16f), new Vector2(250f, 150f));
+            UiImage pic = Ui.Image(frame.SceneObject, "Picture", null, new Vector2(0f, 14f), new Vector2(250f, 134f));
             pic.PreserveAspect = true;
             pic.RaycastTarget = false;
-            UiText label = Ui.Text(frame.SceneObject, "Name", "", UiStyle.Tiny, new Vector2(0f, -82f), new Vector2(270f, 34f));
+            UiText label = Ui.Text(frame.SceneObject, "Name", "", UiStyle.Tiny, new Vector2(0f, -74f), new Vector2(270f, 32f));
             label.BestFit = true;
             mgr.Cells.Add((frame.SceneObject, pic, label));
         }

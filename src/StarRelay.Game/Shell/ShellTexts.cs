@@ -101,7 +101,7 @@ public static class ShellTexts
     public const string ScreenNote = "※ 変更は次の画面から反映されます";
 
     /// <summary>Keys of the desktop build.</summary>
-    public const string ScreenKeys = "F11 / Alt+Enter：フルスクリーン切り替え　　F3：フレームレート表示";
+    public const string ScreenKeys = "F11 / Alt+Enter：フルスクリーン切り替え    F3：フレームレート表示";
 
     /// <summary>The document window's text (how to play; the window is not reachable from the options).</summary>
     public const string Document = """

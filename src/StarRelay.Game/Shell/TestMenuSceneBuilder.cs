@@ -55,14 +55,15 @@ public static class TestMenuSceneBuilder
         int i = 0;
         foreach ((string label, Action<TestMenuMgr> run) in Tools)
         {
-            float x = i % 3 == 0 ? -40f : i % 3 == 1 ? 330f : 700f;
+            // Three columns inside the tool panel (x 330 ± 530).
+            float x = 330f + (i % 3 - 1) * 345f;
             float ty = 160f - (i / 3) * 92f;
-            ShellLook.Button(canvas, "Tool_" + i, label, new Vector2(x, ty), new Vector2(340f, 76f), () => run(mgr), UiStyle.Small);
+            ShellLook.Button(canvas, "Tool_" + i, label, new Vector2(x, ty), new Vector2(320f, 76f), () => run(mgr), UiStyle.Small);
             i++;
         }
 
-        mgr._Status = Ui.Text(canvas, "Status", "", UiStyle.Small, new Vector2(330f, -300f), new Vector2(960f, 300f), TextAnchor.UpperLeft);
-        Ui.Text(canvas, "Keys", "F1：効果音テスト　F3：フレームレート表示", UiStyle.Tiny, new Vector2(0f, 40f), new Vector2(900f, 40f),
+        mgr._Status = Ui.Text(canvas, "Status", "", UiStyle.Small, new Vector2(330f, -335f), new Vector2(960f, 290f), TextAnchor.UpperLeft);
+        Ui.Text(canvas, "Keys", "F1：効果音テスト    F3：フレームレート表示", UiStyle.Tiny, new Vector2(0f, 40f), new Vector2(900f, 40f),
             color: UiStyle.TextDim, anchor: new Vector2(0.5f, 0f));
 
         DisplaySetup.Attach(scene, camera);

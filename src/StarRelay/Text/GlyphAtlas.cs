@@ -50,7 +50,13 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <inheritdoc />
     public float Advance(int codepoint)
     {
-        if (_glyphs.TryGetValue(codepoint, out AtlasGlyph g))
+        // The ideographic space comes out of the font loader with no advance: it is one full width.
+        if (codepoint == 0x3000)
+        {
+            return 1f;
+        }
+
+        if (_glyphs.TryGetValue(codepoint, out AtlasGlyph g) && g.Advance > 0f)
         {
             return g.Advance / BaseSize;
         }

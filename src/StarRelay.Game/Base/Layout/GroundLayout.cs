@@ -34,10 +34,13 @@ public static class GroundLayout
 
     /// <summary>
     /// Adds the pointer lines and labels "UI_Line_Labo/Map/Note" and "UI_text_Labo/Map/Note" to the main menu;
-    /// they ignore the pointer.
+    /// they ignore the pointer, and step aside with the menu column while a section's panel is open.
     /// </summary>
     public static IEnumerable<SceneObject> Labels(SceneObject menu)
     {
+        SceneObject holder = Ui.Stretch(menu, "GroundLabels");
+        holder.AddComponent<SectionFader>().shownIn = new[] { 0, 12 };
+        menu = holder;
         (string Key, string Text, float X)[] labels = { ("Labo", "研究所", -660f), ("Map", "宇宙地図", -120f), ("Note", "飛行士手記", 290f) };
         foreach ((string key, string text, float x) in labels)
         {

@@ -8,13 +8,15 @@ namespace StarRelay.Game.Base.Layout;
 /// <summary>Lays out the laboratory: the sliding panel with its five buttons, the confirmation and the booster message.</summary>
 public static class LaboratoryLayout
 {
+    private static readonly Vector2 PanelAnchor = new(1f, 0.5f), PanelPos = new(-520f, 65f), WindowSize = new(900f, 500f);
+
     /// <summary>Builds the laboratory section (never hidden; its panel slides in at section 2).</summary>
     public static SceneObject Build(SceneObject canvas, MenuPartTransMgr trans)
     {
         SceneObject lab = Ui.Stretch(canvas, "Laboratory");
         LaboratoryMgr mgr = lab.AddComponent<LaboratoryMgr>();
         // Kept under the base's Mind readout and above the mechanic's talk box, which opens along the bottom of the screen.
-        SceneObject panel = BaseUi.SectionPanel(lab, "LaboPanel", new Vector2(-520f, 65f), new Vector2(960f, 630f), "研究所", "icon_lab", new Vector2(1f, 0.5f));
+        SceneObject panel = BaseUi.SectionPanel(lab, "LaboPanel", PanelPos, new Vector2(960f, 630f), "研究所", "icon_lab", PanelAnchor);
         BaseUi.Slide(panel, 2, new Vector2(1100f, 0f));
         BaseUi.Label(panel, "Explain", "基地の探求心を使って探査機を強化しよう", UiStyle.Small, new Vector2(0f, 203f), new Vector2(860f, 40f),
             TextAnchor.MiddleCenter, UiStyle.Text);
@@ -53,7 +55,8 @@ public static class LaboratoryLayout
 
     private static LaboratoryCheckWindow CheckWindow(SceneObject lab)
     {
-        SceneObject root = BaseUi.Modal(lab, "_CheckWindow", new Vector2(1000f, 520f), out SceneObject w);
+        SceneObject root = BaseUi.Modal(lab, "_CheckWindow", WindowSize, out SceneObject w);
+        OverPanel(w);
         root.SetActive(true);
         LaboratoryCheckWindow c = root.AddComponent<LaboratoryCheckWindow>();
         SceneObject q = Ui.Rect(w, "_Text_check", new Vector2(0f, 70f), new Vector2(900f, 280f));
@@ -72,7 +75,8 @@ public static class LaboratoryLayout
 
     private static LaboratoryBoosterCheckWindow BoosterWindow(SceneObject lab)
     {
-        SceneObject root = BaseUi.Modal(lab, "_BoosterCheckWindow", new Vector2(1000f, 520f), out SceneObject w);
+        SceneObject root = BaseUi.Modal(lab, "_BoosterCheckWindow", WindowSize, out SceneObject w);
+        OverPanel(w);
         root.SetActive(true);
         LaboratoryBoosterCheckWindow c = root.AddComponent<LaboratoryBoosterCheckWindow>();
         c._text_check = BaseUi.Label(w, "_text_check", string.Empty, UiStyle.Body, new Vector2(0f, 90f), new Vector2(900f, 240f));
@@ -80,5 +84,17 @@ public static class LaboratoryLayout
         Ui.Button(w, "Button_Back", "戻る", new Vector2(0f, -180f), new Vector2(300f, 100f), c.Button_Back_PointerClick, null, UiStyle.Large, "icon_back");
         root.SetActive(false);
         return c;
+    }
+
+    /// <summary>
+    /// Puts a window over the laboratory panel: clear of the mechanic standing at the left and of his talk box
+    /// along the bottom, which are drawn above the base's screens.
+    /// </summary>
+    private static void OverPanel(SceneObject window)
+    {
+        UiRect r = window.GetComponent<UiRect>()!;
+        r.AnchorMin = PanelAnchor;
+        r.AnchorMax = PanelAnchor;
+        window.Transform.LocalPosition = new Vector3(PanelPos, 0f);
     }
 }

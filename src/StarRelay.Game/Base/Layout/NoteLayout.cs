@@ -29,8 +29,10 @@ public static class NoteLayout
         SceneObject panel = BaseUi.SectionPanel(section, "NotePanel", new Vector2(0f, -20f), new Vector2(1540f, 960f), "飛行士手記", "icon_note");
         BaseUi.Slide(panel, 4, new Vector2(-1800f, 0f));
         mgr._text_note = panel.Find("Header/Title")!.GetComponent<UiText>();
-        Ui.Button(panel, "Button_ModeChange", "切り替え", new Vector2(560f, 430f), new Vector2(300f, 70f), mgr.Button_ModeChange_PointerClick,
+        UiButton mode = Ui.Button(panel, "Button_ModeChange", "切り替え", new Vector2(560f, 430f), new Vector2(300f, 70f), mgr.Button_ModeChange_PointerClick,
             null, UiStyle.Small, "icon_hint");
+        mgr._icon_note = panel.Find("Header/Icon")?.GetComponent<UiImage>();
+        mgr._icon_modeChange = mode.SceneObject.Find("Icon")?.GetComponent<UiImage>();
         BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(-620f, -420f));
 
         SceneObject reader = Reader(section, out NoteView view, out UiText readerTitle, out UiText readerText, out UiRect readerContent);
