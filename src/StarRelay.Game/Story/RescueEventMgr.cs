@@ -26,7 +26,7 @@ public sealed class RescueEventMgr : GameComponent
     /// Where the flight camera (a child of the probe) closes in to while the probe meets the old probe: a
     /// little ahead of the probe's centre, so the old probe in front of its nose is in the picture too.
     /// </summary>
-    public static readonly Vector3 MeetingView = new(0f, 2.5f, -30f);
+    public static readonly Vector3 MeetingView = new(0f, 1.5f, -30f);
 
     /// <summary>How fast the camera closes in on the meeting (per second; about 2 s to settle).</summary>
     public const float MeetingViewRate = 1.5f;
