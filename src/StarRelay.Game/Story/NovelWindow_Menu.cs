@@ -23,6 +23,7 @@ public sealed class NovelWindow_Menu : GameComponent
 
     private BoolParam MenuNovelStart = null!;
     private IntParam MenuNovelNum = null!;
+    private IntParam NowPart = null!, NowStory = null!, NowMenuPartFacility = null!;
 
     /// <summary>The text box. Set by the scene builder.</summary>
     public UiText? _NovelText;
@@ -62,6 +63,9 @@ public sealed class NovelWindow_Menu : GameComponent
     {
         MenuNovelStart = P.Bool("MenuNovelStart");
         MenuNovelNum = P.Int("MenuNovelNum");
+        NowPart = P.Int("NowPart");
+        NowStory = P.Int("NowStory");
+        NowMenuPartFacility = P.Int("NowMenuPartFacility");
         NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
@@ -86,6 +90,13 @@ public sealed class NovelWindow_Menu : GameComponent
     /// <summary>Starts a requested talk, shows its lines and closes it; every physics step.</summary>
     public override void FixedUpdate()
     {
+        // After the tutorials the base's voice stops when the astronaut lifts off or the mechanic takes over
+        // in the laboratory, so an unread greeting never sits over the flight or the lab's windows.
+        if (MenuNovelStart.Value && NowStory.Value >= 100 && (NowPart.Value == 1 || NowMenuPartFacility.Value == 2))
+        {
+            MenuNovelStart.Value = false;
+        }
+
         // Only a raised flag starts a talk: a flag cleared from outside closes the window below instead.
         if (MenuNovelStart.Value && !preMenuNovelStart)
         {
