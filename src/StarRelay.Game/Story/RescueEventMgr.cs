@@ -311,7 +311,7 @@ public sealed class RescueEventMgr : GameComponent
 
             if (_rope is not null)
             {
-                _rope.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+                _rope.Transform.LocalPosition = new Vector3(0f, -4.6f, 0f);
                 _rope.Transform.LocalRotation = Quaternion.Identity;
             }
 

@@ -78,7 +78,7 @@ public static class RescueLayout
         SceneObject rope = scene.CreateObject("Rope", root);
         SpriteRenderer line = rope.AddComponent<SpriteRenderer>();
         line.Sprite = "rope";
-        line.Size = new Vector2(0.35f, 8f);
+        line.Size = new Vector2(0.35f, 9.2f);
         line.SortingOrder = 4;
         rope.SetActive(false);
 
