@@ -53,12 +53,12 @@ public sealed class Scene
     /// <summary>Creates a new object at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
-    /// <summary>Finds a shown object by name anywhere in the scene (depth first), or null.</summary>
-    public SceneObject? Find(string name)
+    /// <summary>Finds an object by name anywhere in the scene (depth first), or null; hidden ones only when asked.</summary>
+    public SceneObject? Find(string name, bool includeHidden = false)
     {
         foreach (SceneObject r in _roots)
         {
-            SceneObject? f = FindIn(r, name);
+            SceneObject? f = FindIn(r, name, includeHidden);
             if (f is not null)
             {
                 return f;
@@ -242,9 +242,9 @@ public sealed class Scene
         }
     }
 
-    private static SceneObject? FindIn(SceneObject o, string name)
+    private static SceneObject? FindIn(SceneObject o, string name, bool includeHidden)
     {
-        if (!o.ActiveSelf)
+        if (!includeHidden && !o.ActiveSelf)
         {
             return null;
         }
@@ -256,7 +256,7 @@ public sealed class Scene
 
         foreach (Transform c in o.Transform.Children)
         {
-            SceneObject? f = FindIn(c.Owner, name);
+            SceneObject? f = FindIn(c.Owner, name, includeHidden);
             if (f is not null)
             {
                 return f;

@@ -88,42 +88,25 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Presses and releases the finger at a point in reference canvas units (1920 × 1080, top-left origin).</summary>
-    public void Tap(float x, float y)
-    {
-        Input.Pointer = ToScreen(x, y);
-        Input.Held = true;
-        Run();
-        Input.Held = false;
-        Run();
-    }
+    public void Tap(float x, float y) => TapScreen(ToScreen(x, y));
 
     /// <summary>Presses and releases the finger on the shown UI object of that name; false when there is none.</summary>
-    public bool Press(string objectName)
-    {
-        System.Numerics.Vector2? p = Host.ActiveScene is null ? null : ScenePoints.UiPoint(Host.ActiveScene, objectName);
-        if (p is null)
-        {
-            return false;
-        }
-
-        Input.Pointer = p.Value;
-        Input.Held = true;
-        Run();
-        Input.Held = false;
-        Run();
-        return true;
-    }
+    public bool Press(string objectName) =>
+        TapScreen(Host.ActiveScene is null ? null : ScenePoints.UiPoint(Host.ActiveScene, objectName));
 
     /// <summary>Presses the finger onto the shown world object of that name through the camera, then lifts it.</summary>
-    public bool Touch(string objectName)
+    public bool Touch(string objectName) =>
+        TapScreen(Host.ActiveScene is null ? null : ScenePoints.WorldPoint(Host.ActiveScene, objectName));
+
+    // One frame with the finger down at a screen pixel, one frame lifted; false when there is no point.
+    private bool TapScreen(System.Numerics.Vector2? screen)
     {
-        System.Numerics.Vector2? p = Host.ActiveScene is null ? null : ScenePoints.WorldPoint(Host.ActiveScene, objectName);
-        if (p is null)
+        if (screen is null)
         {
             return false;
         }
 
-        Input.Pointer = p.Value;
+        Input.Pointer = screen.Value;
         Input.Held = true;
         Run();
         Input.Held = false;

@@ -9,19 +9,7 @@ namespace StarRelay.Game.Story;
 public static class StoryLookup
 {
     /// <summary>The first object of that name anywhere in the scene, shown or hidden, or null.</summary>
-    public static SceneObject? Object(Scene scene, string name)
-    {
-        foreach (SceneObject root in scene.Roots)
-        {
-            SceneObject? found = FindIn(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public static SceneObject? Object(Scene scene, string name) => scene.Find(name, includeHidden: true);
 
     /// <summary>A component of type T on the object of that name, or anywhere in the scene when the name is missing.</summary>
     public static T? Component<T>(Scene scene, string name) where T : class =>
@@ -38,23 +26,4 @@ public static class StoryLookup
 
     /// <summary>Whether an object that may be missing is shown in the scene.</summary>
     public static bool IsShown(SceneObject? o) => o is not null && o.ActiveInHierarchy;
-
-    private static SceneObject? FindIn(SceneObject o, string name)
-    {
-        if (o.Name == name)
-        {
-            return o;
-        }
-
-        foreach (Transform c in o.Transform.Children)
-        {
-            SceneObject? f = FindIn(c.Owner, name);
-            if (f is not null)
-            {
-                return f;
-            }
-        }
-
-        return null;
-    }
 }
