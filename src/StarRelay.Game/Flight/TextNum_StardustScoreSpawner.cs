@@ -14,9 +14,6 @@ namespace StarRelay.Game.Flight;
 /// </summary>
 public sealed class TextNum_StardustScoreSpawner : GameComponent
 {
-    /// <summary>Name of the overlay manager that takes these duties over.</summary>
-    public const string OverlayManagerName = "GamePartCanvasMgr";
-
     /// <summary>The flight camera that maps touched spots to the screen.</summary>
     public Camera? _camera;
 
@@ -48,13 +45,9 @@ public sealed class TextNum_StardustScoreSpawner : GameComponent
     /// <summary>Retires when the overlay manager is present.</summary>
     protected override void Start()
     {
-        foreach (Component c in Scene.FindComponents<Component>())
+        if (Scene.FindComponent<Base.GamePartCanvasMgr>() is not null)
         {
-            if (c.GetType().Name == OverlayManagerName)
-            {
-                Enabled = false;
-                return;
-            }
+            Enabled = false;
         }
     }
 

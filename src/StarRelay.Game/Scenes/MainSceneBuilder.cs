@@ -38,9 +38,6 @@ public static class MainSceneBuilder
 
         scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
 
-        if (ctx.Named.TryGetValue("MainCamera", out SceneObject? camera) && camera.GetComponent<StarRelay.Engine.Rendering.Camera>() is { } cam)
-        {
-            Shell.DisplaySetup.Attach(scene, cam);
-        }
+        Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
     }
 }
