@@ -25,7 +25,9 @@ public sealed class CommandLineOptions
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
-        "  --help               show this text\n";
+        "  --help               show this text\n" +
+        "  --version            show the game's version\n" +
+        "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and stop\n";
 
     /// <summary>Scene to start in.</summary>
     public string Scene { get; private set; } = Scenes.GameScenes.FirstScene;
@@ -63,6 +65,12 @@ public sealed class CommandLineOptions
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
 
+    /// <summary>--version was given.</summary>
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Folder to paint the icon files into (--write-icons), or null.</summary>
+    public string? IconFolder { get; private set; }
+
     /// <summary>Parses the arguments; on a fault returns null and sets <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -86,6 +94,12 @@ public sealed class CommandLineOptions
             {
                 case "--help" or "-h":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
+                    break;
+                case "--write-icons":
+                    o.IconFolder = Next() ?? Missing(a, ref error);
                     break;
                 case "--headless":
                     o.Headless = true;
