@@ -3,7 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Game.State;
 
-namespace StarRelay.Game.Base.Demo;
+namespace StarRelay.Game.Hosting.Demo;
 
 /// <summary>
 /// The demo player's head: looks at the running scene each frame and decides where the finger goes and which

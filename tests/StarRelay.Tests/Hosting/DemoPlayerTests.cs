@@ -6,7 +6,7 @@ using StarRelay.Engine.UI;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Base;
+namespace StarRelay.Tests.Hosting;
 
 public sealed class DemoPlayerTests
 {
