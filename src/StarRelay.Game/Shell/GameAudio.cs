@@ -1,5 +1,6 @@
 using StarRelay.Engine.Audio;
 using StarRelay.Engine.Core;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Shell;
 
@@ -21,7 +22,7 @@ public static class GameAudio
         SoundData? s = host.Resources.GetSound(name);
         if (s is not null)
         {
-            host.Audio.PlayOneShot(s, Gain(host.Save.GetInt("Volume_SE", 70)) * gain);
+            host.Audio.PlayOneShot(s, Gain(host.Save.GetInt(SaveKeys.Volume_SE.Name, SaveKeys.Volume_SE.Default)) * gain);
         }
     }
 
@@ -67,5 +68,5 @@ public static class GameAudio
         return f * f;
     }
 
-    private static float MusicVolume(GameHost host) => Gain(host.Save.GetInt("Volume_BGM", 80));
+    private static float MusicVolume(GameHost host) => Gain(host.Save.GetInt(SaveKeys.Volume_BGM.Name, SaveKeys.Volume_BGM.Default));
 }
