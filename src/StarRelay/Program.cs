@@ -35,6 +35,11 @@ public static class Program
             return 0;
         }
 
+        if (options.RenderAudio is not null)
+        {
+            return AudioRender.Run(options.RenderAudio);
+        }
+
         string saveDir = GameBoot.ResolveSaveDirectory(options.SaveDirectory);
         using var file = new FileLogSink(Path.Combine(saveDir, "log.txt"));
         var console = new ConsoleLogSink();

@@ -25,9 +25,10 @@ public sealed class CommandLineOptions
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
-        "  --help               show this text\n" +
+        "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
+        "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and exit\n" +
         "  --version            show the game's version\n" +
-        "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and stop\n";
+        "  --help               show this text\n";
 
     /// <summary>Scene to start in.</summary>
     public string Scene { get; private set; } = Scenes.GameScenes.FirstScene;
@@ -61,6 +62,9 @@ public sealed class CommandLineOptions
 
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
+
+    /// <summary>Folder for the audio report (--render-audio), or null.</summary>
+    public string? RenderAudio { get; private set; }
 
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
@@ -119,6 +123,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--script":
                     o.Script = Next() ?? Missing(a, ref error);
+                    break;
+                case "--render-audio":
+                    o.RenderAudio = Next() ?? Missing(a, ref error);
                     break;
                 case "--dump-state":
                     o.DumpState = Next() ?? Missing(a, ref error);
