@@ -56,12 +56,13 @@ public static class WindowHost
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
         ScriptedInput? scripted = script is null ? null : new ScriptedInput();
+        var gamepad = new GamepadPointer(scripted is null ? realInput : scripted);
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
-            Input = scripted is null ? realInput : scripted,
+            Input = gamepad,
             Audio = audio,
             Platform = platform,
             Renderer = renderer,
@@ -69,6 +70,8 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        gamepad.Host = host;
+        renderer.Pointer = gamepad;
         if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
         {
             RenderTestScene.Register(host);

@@ -35,6 +35,8 @@ public class CommandLineTests
     [InlineData("3 fly 1 2")]
     [InlineData("0 press Button")]
     [InlineData("4 set Mind")]
+    [InlineData("4 pad hold Z")]
+    [InlineData("4 pad stick 1")]
     public void A_bad_script_line_names_its_line(string line)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse("# header\n" + line, "s.txt"));
