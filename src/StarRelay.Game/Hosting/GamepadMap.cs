@@ -32,8 +32,18 @@ public static class GamepadMap
         (PadButton.DpadRight, new Vector2(1f, 0f)),
     ];
 
-    /// <summary>The names the screens give their back and no buttons, the closest way out first.</summary>
-    public static readonly string[] BackButtons = ["Button_No", "Button_NO", "Button_Back", "Button_Resume"];
+    /// <summary>
+    /// The names the screens give their back and no buttons, the closest way out first; a scene named with one
+    /// means only there (the options' sub-windows go back through the button that opened the options).
+    /// </summary>
+    public static readonly (string? Scene, string Button)[] BackButtons =
+    [
+        (null, "Button_No"),
+        (null, "Button_NO"),
+        (null, "Button_Back"),
+        (Shell.OptionSceneBuilder.Name, "Button_Option"),
+        (null, "Button_Resume"),
+    ];
 
     /// <summary>Shown only while a probe flies: there the pointer moves freely instead of jumping between buttons.</summary>
     public const string FlightButton = "Button_Pause";

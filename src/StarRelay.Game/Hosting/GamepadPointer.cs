@@ -166,8 +166,13 @@ public sealed class GamepadPointer : IInputSource
     private void PressBack(Scene scene)
     {
         ScenePoints.ReachableButtons(scene, _buttons);
-        foreach (string name in GamepadMap.BackButtons)
+        foreach ((string? only, string name) in GamepadMap.BackButtons)
         {
+            if (only is not null && only != scene.Name)
+            {
+                continue;
+            }
+
             foreach ((UiButton button, Vector2 centre) in _buttons)
             {
                 if (button.SceneObject.Name == name)

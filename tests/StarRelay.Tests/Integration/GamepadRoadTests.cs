@@ -120,6 +120,24 @@ public sealed class GamepadRoadTests
     private static int Touched(List<Stardust> dust) => dust.Count(d => d.touchFlag);
 
     [Fact]
+    public void B_backs_out_of_an_options_window_and_then_to_the_title()
+    {
+        Pad.PadConnected = true;
+        _game.Load("OptionScene");
+        _game.Run(30);
+        Press("Button_ScreenSetting");
+        _game.Run(30);
+        Scene options = _game.Host.ActiveScene!;
+        Assert.NotNull(ScenePoints.UiPoint(options, "Button_Resolution0"));
+        Tap(PadButton.B);
+        _game.Run(30);
+        Assert.Null(ScenePoints.UiPoint(options, "Button_Resolution0"));
+        Assert.NotNull(ScenePoints.UiPoint(options, "Button_Credit"));
+        Tap(PadButton.B);
+        Assert.True(_game.RunUntil(() => _game.Host.ActiveScene!.Name == "TitleScene", 300));
+    }
+
+    [Fact]
     public void The_mouse_takes_the_finger_back_and_a_gamepad_pulled_out_lets_go()
     {
         Pad.PadConnected = true;
