@@ -109,6 +109,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _keys = new bool[(int)Key.Count];
 
     /// <summary>Pointer position in screen pixels, bottom-left origin.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The pointer is the device, not a type.")]
     public Vector2 Pointer { get; set; }
 
     /// <summary>Finger on the screen.</summary>

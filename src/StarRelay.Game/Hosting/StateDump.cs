@@ -7,6 +7,12 @@ namespace StarRelay.Game.Hosting;
 /// <summary>Writes the running scene's parameters as JSON, for scripted play and debugging.</summary>
 public static class StateDump
 {
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     /// <summary>The dump as a JSON text: scene name, frame, step and every parameter.</summary>
     public static string ToJson(GameHost host)
     {
@@ -28,7 +34,7 @@ public static class StateDump
             ["parameters"] = values,
             ["save"] = host.Save.Snapshot(),
         };
-        return JsonSerializer.Serialize(dump, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        return JsonSerializer.Serialize(dump, Options);
     }
 
     /// <summary>Writes the dump to a file.</summary>
