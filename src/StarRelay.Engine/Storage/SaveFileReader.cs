@@ -100,21 +100,5 @@ internal static class SaveFileReader
         }
     }
 
-    // A lone half of a surrogate pair cannot be written back as UTF-8.
-    internal static bool IsValidText(string s)
-    {
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(s[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool IsValidText(string s) => WellFormedText.Is(s);
 }

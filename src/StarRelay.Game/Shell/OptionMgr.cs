@@ -184,7 +184,7 @@ public sealed class OptionMgr : GameComponent
         string url = Host.Settings.GetString(PrivacyPolicyUrlKey, DefaultPrivacyPolicyUrl);
         if (!Host.Platform.OpenUrl(url))
         {
-            Engine.Diagnostics.Log.Warning($"privacy policy address refused: {url}");
+            Engine.Diagnostics.Log.Warning($"privacy policy address refused: {url.Trim()[..Math.Min(url.Trim().Length, 200)]}");
             return;
         }
 
