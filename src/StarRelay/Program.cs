@@ -8,6 +8,7 @@ public static class Program
     /// <summary>Runs the game and returns its exit code.</summary>
     public static int Main(string[] args) => new GameLaunch
     {
+        RenderAudio = AudioRender.Run,
         Play = (options, saveDir) => options.Headless ? HeadlessRun.Run(options, saveDir) : WindowHost.Run(options, saveDir),
         ShowFolderInUse = (options, text) =>
         {

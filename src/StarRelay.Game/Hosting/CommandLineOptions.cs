@@ -27,6 +27,7 @@ public sealed class CommandLineOptions
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
+        "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
         "  --help               show this text\n" +
         "\n" +
         "exit codes: 0 normal end, 1 failure (details in log.txt), 2 bad arguments, script line or file\n" +
@@ -67,6 +68,9 @@ public sealed class CommandLineOptions
 
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
+
+    /// <summary>Folder for the audio report (--render-audio), or null.</summary>
+    public string? RenderAudio { get; private set; }
 
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
@@ -113,6 +117,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--script":
                     o.Script = Value(a, Next(), ref error);
+                    break;
+                case "--render-audio":
+                    o.RenderAudio = Value(a, Next(), ref error);
                     break;
                 case "--dump-state":
                     o.DumpState = Value(a, Next(), ref error);

@@ -21,6 +21,9 @@ public sealed class GameLaunch
     /// <summary>Shows the folder-in-use message in a window (window runs only); null shows none.</summary>
     public Action<CommandLineOptions, string>? ShowFolderInUse { get; init; }
 
+    /// <summary>Writes every sound into a folder (--render-audio) and returns the exit code; needs no save folder.</summary>
+    public Func<string, int>? RenderAudio { get; init; }
+
     /// <summary>Standard output (help).</summary>
     public TextWriter Out { get; init; } = Console.Out;
 
@@ -49,6 +52,11 @@ public sealed class GameLaunch
         {
             Out.Write(CommandLineOptions.Usage);
             return ExitCodes.Ok;
+        }
+
+        if (options.RenderAudio is not null && RenderAudio is not null)
+        {
+            return RenderAudio(options.RenderAudio);
         }
 
         if (ArgumentFiles.Check(options) is { } fileError)

@@ -15,12 +15,12 @@ public class StateDumpTests
         var host = new GameHost(new HostParts { Clock = new ManualClock(), Input = new ScriptedInput(), RandomSeed = 1 });
         host.RegisterScene("T", scene =>
         {
-            var p = new GameParameters();
-            p.Float("PioneeringDegree_1").Value = float.NaN;
-            p.Float("playerSpeed").Value = float.PositiveInfinity;
-            p.Vector("PosTouchedStar").Value = new Vector3(1, 2, 3);
-            p.VectorList("StarPosition").Add(new Vector3(4, 5, 6));
-            p.IntList("NoteDisplayList").Add(105);
+            var p = new GameParameters(Params.All);
+            p.Float(Params.PioneeringDegree_1).Value = float.NaN;
+            p.Float(Params.playerSpeed).Value = float.PositiveInfinity;
+            p.Vector(Params.PosTouchedStar).Value = new Vector3(1, 2, 3);
+            p.VectorList(Params.StarPosition_1)[0] = new Vector3(4, 5, 6);
+            p.IntList(Params.NoteDisplayList).Add(105);
             scene.SetService(p);
         });
         host.LoadScene("T");
@@ -30,7 +30,7 @@ public class StateDumpTests
         Assert.Equal("NaN", values.GetProperty("PioneeringDegree_1").GetString());
         Assert.Equal("Infinity", values.GetProperty("playerSpeed").GetString());
         Assert.Equal("[1,2,3]", values.GetProperty("PosTouchedStar").GetRawText().Replace(" ", "").Replace("\n", ""));
-        Assert.Equal("[[4,5,6]]", values.GetProperty("StarPosition").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
+        Assert.StartsWith("[[4,5,6],[0,0,0]", values.GetProperty("StarPosition_1").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.Equal(105, values.GetProperty("NoteDisplayList")[0].GetInt32());
 
         string dir = Directory.CreateTempSubdirectory("sr-dump").FullName;
