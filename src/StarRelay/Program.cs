@@ -8,7 +8,22 @@ public static class Program
     /// <summary>Runs the game and returns its exit code.</summary>
     public static int Main(string[] args) => new GameLaunch
     {
-        RenderAudio = AudioRender.Run,
+        Tools = options =>
+        {
+            if (options.ShowVersion)
+            {
+                Console.WriteLine($"StarRelay {GameVersion.Number}");
+                return ExitCodes.Ok;
+            }
+
+            if (options.IconFolder is not null)
+            {
+                Game.Art.IconFiles.WriteAll(options.IconFolder);
+                return ExitCodes.Ok;
+            }
+
+            return options.RenderAudio is null ? null : AudioRender.Run(options.RenderAudio);
+        },
         Play = (options, saveDir) => options.Headless ? HeadlessRun.Run(options, saveDir) : WindowHost.Run(options, saveDir),
         ShowFolderInUse = (options, text) =>
         {

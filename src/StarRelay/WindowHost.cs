@@ -42,7 +42,7 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
         if (!Raylib.IsWindowReady())
         {
@@ -55,7 +55,7 @@ public static class WindowHost
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         var platform = new RaylibPlatform();
@@ -145,9 +145,12 @@ public static class WindowHost
                 Remember(host.Settings, platform.IsFullscreen);
             }
 
-            (int w, int h) = ScreenFit.RenderSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), platform.RenderScale);
+            // Sized from the framebuffer, so a scaled display gets a sharp picture and the pointer lands right.
+            DisplaySize display = DisplaySize.Read();
+            (int w, int h) = ScreenFit.RenderSize(display.FramebufferWidth, display.FramebufferHeight, platform.RenderScale);
             host.Screen = new ScreenSize(w, h);
-            real.Fit = ScreenFit.Compute(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            real.Display = display;
+            real.Fit = ScreenFit.Compute(w, h, display.FramebufferWidth, display.FramebufferHeight);
             if (host.Time.TargetFrameRate != targetFps)
             {
                 targetFps = host.Time.TargetFrameRate;
@@ -160,7 +163,7 @@ public static class WindowHost
             }
 
             host.RunFrame();
-            renderer.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
             if (frames is { } n && f >= n)
             {
                 break;

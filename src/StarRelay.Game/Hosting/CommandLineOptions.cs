@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
         "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
+        "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and exit\n" +
+        "  --version            show the game's version\n" +
         "  --help               show this text\n" +
         "\n" +
         "exit codes: 0 normal end, 1 failure (details in log.txt), 2 bad arguments, script line or file\n" +
@@ -75,6 +77,12 @@ public sealed class CommandLineOptions
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
 
+    /// <summary>--version was given.</summary>
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Folder to paint the icon files into (--write-icons), or null.</summary>
+    public string? IconFolder { get; private set; }
+
     /// <summary>Parses the arguments; on a fault returns null and sets <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -98,6 +106,12 @@ public sealed class CommandLineOptions
             {
                 case "--help" or "-h":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
+                    break;
+                case "--write-icons":
+                    o.IconFolder = Value(a, Next(), ref error);
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -21,8 +21,11 @@ public sealed class GameLaunch
     /// <summary>Shows the folder-in-use message in a window (window runs only); null shows none.</summary>
     public Action<CommandLineOptions, string>? ShowFolderInUse { get; init; }
 
-    /// <summary>Writes every sound into a folder (--render-audio) and returns the exit code; needs no save folder.</summary>
-    public Func<string, int>? RenderAudio { get; init; }
+    /// <summary>
+    /// The one-off commands that need no save folder (version, icon files, audio report): returns their exit
+    /// code, or null when the options ask for none of them.
+    /// </summary>
+    public Func<CommandLineOptions, int?>? Tools { get; init; }
 
     /// <summary>Standard output (help).</summary>
     public TextWriter Out { get; init; } = Console.Out;
@@ -54,9 +57,9 @@ public sealed class GameLaunch
             return ExitCodes.Ok;
         }
 
-        if (options.RenderAudio is not null && RenderAudio is not null)
+        if (Tools?.Invoke(options) is { } toolCode)
         {
-            return RenderAudio(options.RenderAudio);
+            return toolCode;
         }
 
         if (ArgumentFiles.Check(options) is { } fileError)
