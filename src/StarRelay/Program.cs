@@ -23,6 +23,23 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"StarRelay {GameVersion.Number}");
+            return 0;
+        }
+
+        if (options.IconFolder is not null)
+        {
+            Game.Art.IconFiles.WriteAll(options.IconFolder);
+            return 0;
+        }
+
+        if (options.RenderAudio is not null)
+        {
+            return AudioRender.Run(options.RenderAudio);
+        }
+
         string saveDir = GameBoot.ResolveSaveDirectory(options.SaveDirectory);
         using var file = new FileLogSink(Path.Combine(saveDir, "log.txt"));
         var console = new ConsoleLogSink();

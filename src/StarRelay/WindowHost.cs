@@ -41,7 +41,7 @@ public static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(Math.Max(320, width), Math.Max(180, height), "StarRelay");
         if (!Raylib.IsWindowReady())
         {
@@ -49,6 +49,7 @@ public static class WindowHost
             return 1;
         }
 
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         var platform = new RaylibPlatform();
@@ -138,9 +139,12 @@ public static class WindowHost
                 Remember(host.Settings, platform.IsFullscreen);
             }
 
-            (int w, int h) = ScreenFit.RenderSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), platform.RenderScale);
+            // Sized from the framebuffer, so a scaled display gets a sharp picture and the pointer lands right.
+            DisplaySize display = DisplaySize.Read();
+            (int w, int h) = ScreenFit.RenderSize(display.FramebufferWidth, display.FramebufferHeight, platform.RenderScale);
             host.Screen = new ScreenSize(w, h);
-            real.Fit = ScreenFit.Compute(w, h, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            real.Display = display;
+            real.Fit = ScreenFit.Compute(w, h, display.FramebufferWidth, display.FramebufferHeight);
             if (host.Time.TargetFrameRate != targetFps)
             {
                 targetFps = host.Time.TargetFrameRate;
@@ -153,7 +157,7 @@ public static class WindowHost
             }
 
             host.RunFrame();
-            renderer.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
             if (frames is { } n && f >= n)
             {
                 break;

@@ -25,6 +25,9 @@ public sealed class CommandLineOptions
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
+        "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
+        "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and exit\n" +
+        "  --version            show the game's version\n" +
         "  --help               show this text\n";
 
     /// <summary>Scene to start in.</summary>
@@ -60,8 +63,17 @@ public sealed class CommandLineOptions
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>Folder for the audio report (--render-audio), or null.</summary>
+    public string? RenderAudio { get; private set; }
+
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
+
+    /// <summary>--version was given.</summary>
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Folder to paint the icon files into (--write-icons), or null.</summary>
+    public string? IconFolder { get; private set; }
 
     /// <summary>Parses the arguments; on a fault returns null and sets <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -87,6 +99,12 @@ public sealed class CommandLineOptions
                 case "--help" or "-h":
                     o.ShowHelp = true;
                     break;
+                case "--version":
+                    o.ShowVersion = true;
+                    break;
+                case "--write-icons":
+                    o.IconFolder = Next() ?? Missing(a, ref error);
+                    break;
                 case "--headless":
                     o.Headless = true;
                     break;
@@ -105,6 +123,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--script":
                     o.Script = Next() ?? Missing(a, ref error);
+                    break;
+                case "--render-audio":
+                    o.RenderAudio = Next() ?? Missing(a, ref error);
                     break;
                 case "--dump-state":
                     o.DumpState = Next() ?? Missing(a, ref error);

@@ -255,6 +255,12 @@ public sealed class OptionMgr : GameComponent
             GameAudio.PlaySe(this, sound);
         }
 
+        if (destination == SCENE.TITLE)
+        {
+            // Leaving the options: the music goes with the picture (about 0.3 s to black).
+            GameAudio.FadeOutBgm(Host, 0.4f);
+        }
+
         fadeOutStartFlag = true;
         // A press during the fade-in would leave both fades running against each other and the panel
         // stuck half dark; the fade-out takes over from where the fade-in got to.

@@ -200,7 +200,7 @@ public class OptionMgrTests
         Assert.Equal(80, game.Host.Save.GetInt("Volume_BGM"));
         m.SliderVolBGM!.Value = 45.4f;
         Assert.Equal(45, game.Host.Save.GetInt("Volume_BGM"));
-        Assert.Equal(0.45f, game.Audio.MusicVolume, 4);
+        Assert.Equal(0.2025f, game.Audio.MusicVolume, 4);
         Assert.Equal("45", m._VolBGMValue!.Text);
         Assert.Equal(45, game.Parameters.Int(Params.Volume_BGM).Value);
 

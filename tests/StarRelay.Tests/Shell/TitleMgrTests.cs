@@ -43,8 +43,12 @@ public class TitleMgrTests
         game.Run(39);
         Assert.Equal(39, title.count);
         Assert.Equal("TitleScene", game.SceneName());
+        Assert.Null(game.Audio.CurrentMusic); // the music faded out with the picture
         game.Run();
         Assert.Equal(scene, game.SceneName());
+        game.Run(2);
+        Assert.NotNull(game.Audio.CurrentMusic);
+        Assert.InRange(game.Audio.MusicLevel, 0.001f, 0.2f); // the next scene's theme rises from silence
     }
 
     [Fact]
