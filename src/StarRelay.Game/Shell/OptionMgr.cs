@@ -187,7 +187,7 @@ public sealed class OptionMgr : GameComponent
         string url = Host.Settings.GetString(PrivacyPolicyUrlKey, DefaultPrivacyPolicyUrl);
         if (!Host.Platform.OpenUrl(url))
         {
-            Engine.Diagnostics.Log.Warning($"privacy policy address refused: {url}");
+            Engine.Diagnostics.Log.Warning($"privacy policy address refused: {url.Trim()[..Math.Min(url.Trim().Length, 200)]}");
             return;
         }
 
@@ -256,6 +256,12 @@ public sealed class OptionMgr : GameComponent
         if (!fadeOutStartFlag)
         {
             GameAudio.PlaySe(this, sound);
+        }
+
+        if (destination == SCENE.TITLE)
+        {
+            // Leaving the options: the music goes with the picture (about 0.3 s to black).
+            GameAudio.FadeOutBgm(Host, 0.4f);
         }
 
         fadeOutStartFlag = true;

@@ -24,6 +24,7 @@ public class StarTests
         SpaceScene s = SpaceScene.Create((scene, p) =>
         {
             p.Int(Params.NowStory).Value = story;
+            p.Int(Params.NowPart).Value = GamePart.Flight;
             notes = SpaceScene.AddGameMgr(scene);
             star = SpaceSceneBuilder.CreatePlanet(scene.CreateObject("Planets"), planet).GetComponent<Star>();
         });
