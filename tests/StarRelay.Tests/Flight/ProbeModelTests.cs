@@ -127,9 +127,9 @@ public class ProbeModelTests
     public void The_second_stage_drops_with_its_ring_and_six_small_rockets()
     {
         var rig = new FlightRig();
-        rig.P.Bool("Booster_2_ReleaseFlag").Value = true;
-        rig.P.Bool("Booster_2_WearingFlag").Value = true;
-        rig.P.Int("NowMenuPartFacility").Value = 2; // fitted in the laboratory
+        rig.P.Bool(Params.Booster_2_ReleaseFlag).Value = true;
+        rig.P.Bool(Params.Booster_2_WearingFlag).Value = true;
+        rig.P.Int(Params.NowMenuPartFacility).Value = Facility.Laboratory; // fitted in the laboratory
         rig.Step(1);
         rig.Launch();
         Booster1_Motion two = Casing(rig, "casing_b2");
