@@ -23,6 +23,16 @@ public enum Key
     F11,
     Backspace,
     Tab,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
     Count,
 }
 

@@ -25,30 +25,4 @@ public static class GameBoot
         Log.Info($"resources ready in {watch.ElapsedMilliseconds} ms");
         return host;
     }
-
-    /// <summary>
-    /// The save folder: the given one, else $STARRELAY_SAVE_DIR, else the user's data folder
-    /// (~/.local/share/StarRelay on Linux, %APPDATA%\StarRelay on Windows).
-    /// </summary>
-    public static string ResolveSaveDirectory(string? given)
-    {
-        if (!string.IsNullOrWhiteSpace(given))
-        {
-            return Path.GetFullPath(given);
-        }
-
-        string? env = Environment.GetEnvironmentVariable("STARRELAY_SAVE_DIR");
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return Path.GetFullPath(env);
-        }
-
-        string data = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(data))
-        {
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(data, "StarRelay");
-    }
 }

@@ -18,7 +18,7 @@ public sealed class HeadlessGame
     public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0, bool autoplay = false)
     {
         FrameSeconds = frameSeconds;
-        Demo = autoplay ? new Base.Demo.DemoInput(Input) : null;
+        Demo = autoplay ? new Demo.DemoInput(Input) : null;
         Host = GameBoot.CreateHost(new HostParts
         {
             Clock = Clock,
@@ -35,7 +35,7 @@ public sealed class HeadlessGame
     }
 
     /// <summary>The demo player's input, when it plays.</summary>
-    public Base.Demo.DemoInput? Demo { get; }
+    public Demo.DemoInput? Demo { get; }
 
     /// <summary>The host being driven.</summary>
     public GameHost Host { get; }

@@ -20,6 +20,14 @@ public sealed class InputScript
         "press", "down", "up", "touch", "tap", "move", "key", "hold", "release", "set", "screenshot", "scene",
     };
 
+    /// <summary>
+    /// The key names a script may use, any case: the keys the game reads, by name only (a number or a list of
+    /// names is not a key).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Key> KeyNames = Enum.GetValues<Key>()
+        .Where(k => k is not Key.None and not Key.Count)
+        .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+
     private readonly List<Step> _steps;
     private readonly string _fileName;
     private readonly List<Key> _keyRelease = new();
@@ -130,11 +138,11 @@ public sealed class InputScript
 
                 break;
             case "key":
-                input.SetKey(Enum.Parse<Key>(s.Args[0], true), true);
-                _keyRelease.Add(Enum.Parse<Key>(s.Args[0], true));
+                input.SetKey(KeyNames[s.Args[0]], true);
+                _keyRelease.Add(KeyNames[s.Args[0]]);
                 break;
             case "hold" or "release":
-                input.SetKey(Enum.Parse<Key>(s.Args[0], true), s.Command == "hold");
+                input.SetKey(KeyNames[s.Args[0]], s.Command == "hold");
                 break;
             case "set":
                 if (!ScenePoints.TrySetParameter(scene, s.Args[0], s.Args[1]))
@@ -171,7 +179,7 @@ public sealed class InputScript
             "press" or "touch" => n == 1,
             "down" or "up" => n == 1 || (n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1])),
             "tap" or "move" => n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1]),
-            "key" or "hold" or "release" => n == 1 && Enum.TryParse(s.Args[0], true, out Key _),
+            "key" or "hold" or "release" => n == 1 && KeyNames.ContainsKey(s.Args[0]),
             "set" => n == 2,
             _ => n == 1,
         };

@@ -38,6 +38,7 @@ public static class MainSceneBuilder
 
         scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
 
-        Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
+        Shell.ResolutionConverter display = Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
+        display.Background_stardust.AddRange(ctx.BackgroundStardust);
     }
 }

@@ -5,7 +5,8 @@ namespace StarRelay.Game.Shell;
 
 /// <summary>
 /// The main scene's music and the sounds no single screen owns: the base theme on the ground, the flight
-/// theme in space, the ending theme on the last flight; booster ignitions, the ready room's giving ticks,
+/// theme in space (crossfading at each change), the ending theme on the last flight (followed by the staff
+/// roll's loop); booster ignitions, the ready room's giving ticks,
 /// the rumble of hazards. Watches the parameters every frame and reacts to changes only.
 /// </summary>
 public sealed class MainSceneSounds : GameComponent
@@ -21,11 +22,11 @@ public sealed class MainSceneSounds : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
-        PlayerMind = P.Int("PlayerMind");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        GameOverFlag = P.Bool("GameOverFlag");
+        NowPart = P.Int(Params.NowPart);
+        PlayerMind = P.Int(Params.PlayerMind);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
     }
 
     /// <summary>Finds the flight controller and starts the base theme.</summary>
@@ -39,11 +40,12 @@ public sealed class MainSceneSounds : GameComponent
     /// <summary>Switches the music with the section and plays the one-shot cues.</summary>
     public override void Update()
     {
-        string music = EndingEventFlag.Value ? "bgm_ending" : NowPart.Value == 1 ? "bgm_flight" : "bgm_base";
+        string music = EndingEventFlag.Value ? "bgm_ending" : NowPart.Value == GamePart.Flight ? "bgm_flight" : "bgm_base";
         if (music != _music)
         {
+            // The scene's first theme rises from silence; a change of section crossfades.
+            GameAudio.PlayBgm(Host, music, _music is null ? GameAudio.FadeInSeconds : GameAudio.CrossfadeSeconds);
             _music = music;
-            GameAudio.PlayBgm(Host, music);
         }
 
         if (_player is not null)
@@ -62,7 +64,7 @@ public sealed class MainSceneSounds : GameComponent
             _giveCooldown--;
         }
 
-        if (NowMenuPartFacility.Value == 11 && PlayerMind.Value != _prePlayerMind && _giveCooldown == 0)
+        if (NowMenuPartFacility.Value == Facility.ReadyRoom && PlayerMind.Value != _prePlayerMind && _giveCooldown == 0)
         {
             GameAudio.PlaySe(this, "se_give", 0.7f);
             _giveCooldown = 3;

@@ -75,10 +75,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _last = current;
     }
 
-    /// <summary>Shows the last frame in the window, scaled to fit with black bars.</summary>
+    /// <summary>Shows the last frame in the window, scaled to fit the framebuffer (its pixels) with black bars.</summary>
     public void Present(int windowWidth, int windowHeight)
     {
         Raylib.BeginDrawing();
+        // Drawn in framebuffer pixels whatever scale raylib keeps for a high-DPI window.
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (_last.Id != 0)
         {

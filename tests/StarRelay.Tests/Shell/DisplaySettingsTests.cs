@@ -39,7 +39,7 @@ public class DisplaySettingsTests
         });
         Assert.True(log.Contains("解像度の値が変です！"));
         Assert.Equal(1.25f, game.Platform.RenderScale);
-        Assert.Equal(saved, game.Parameters.Int("Resolution").Value);
+        Assert.Equal(saved, game.Parameters.Int(Params.Resolution).Value);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class DisplaySettingsTests
         Assert.Equal(!on, scene.Find("BackStardust_0") is not null);
         Assert.Equal(!on, scene.Find("BackStardust_1") is not null);
         Assert.NotNull(scene.Find("Planet"));
-        Assert.Equal(on, game.Parameters.Bool("WeightSavingFlag").Value);
+        Assert.Equal(on, game.Parameters.Bool(Params.WeightSavingFlag).Value);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class DisplaySettingsTests
         Assert.True(fps.displayFlag);
         game.Run(20);
         Assert.True(fps._FPS.ActiveSelf);
-        Assert.Equal("30.0 FPS", fps.text_FPS!.Text);
+        Assert.Equal("30 FPS", fps.text_FPS!.Text);
         Assert.True(game.Host.Settings.GetBool(FpsMgr.ShowFpsKey));
 
         game.Host.LoadScene("OptionScene");

@@ -3,7 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Game.State;
 
-namespace StarRelay.Game.Base.Demo;
+namespace StarRelay.Game.Hosting.Demo;
 
 /// <summary>
 /// The demo player's head: looks at the running scene each frame and decides where the finger goes and which
@@ -87,7 +87,7 @@ public sealed class DemoPlayer
         }
 
         _eyes.Look(scene);
-        int part = p.Int("NowPart").Value, fac = p.Int("NowMenuPartFacility").Value;
+        int part = p.Int(Params.NowPart).Value, fac = p.Int(Params.NowMenuPartFacility).Value;
         int phase = part * 1000 + fac + (_eyes.PauseShown ? 500 : 0) + (_eyes.ResultShown ? 700 : 0);
         _samePhaseFrames = phase == _phase ? _samePhaseFrames + 1 : 0;
         _phase = phase;
@@ -148,7 +148,7 @@ public sealed class DemoPlayer
                 break;
             case 11 when !_gaveMind && _eyes.GiveUp is { } give:
                 _gaveMind = true;
-                int frames = p.Int("NowStory").Value == 1 ? TutorialGiveFrames : 10 + _random.Next(40);
+                int frames = p.Int(Params.NowStory).Value == Chapter.SecondTutorial ? TutorialGiveFrames : 10 + _random.Next(40);
                 for (int i = 0; i < frames; i++)
                 {
                     _plan.Enqueue(new Hand(give, true, Key.None));
@@ -179,7 +179,7 @@ public sealed class DemoPlayer
     {
         int guide = _eyes.GuideHeading;
         int target = guide >= 0 ? guide : _targetHeading;
-        int diff = ((target - p.Int("NowDirection").Value) % 360 + 360) % 360;
+        int diff = ((target - p.Int(Params.NowDirection).Value) % 360 + 360) % 360;
         if (diff == 0 || _turnFrames > 420)
         {
             return false;
@@ -201,16 +201,16 @@ public sealed class DemoPlayer
 
         if (_eyes.CheckWindow is { } check)
         {
-            Tap(p.Int("Mind").Value >= check.price ? _eyes.CheckYes : _eyes.CheckNo);
+            Tap(p.Int(Params.Mind).Value >= check.price ? _eyes.CheckYes : _eyes.CheckNo);
             return;
         }
 
         if (!_labBought && _eyes.Laboratory is { } lab)
         {
             _labBought = true;
-            int mind = p.Int("Mind").Value;
-            bool d = lab.PriceToNext(true, p.Int("DefensivePower_Level").Value) is > 0 and var dp && dp <= mind;
-            bool f = lab.PriceToNext(false, p.Int("FieldOfVision_Level").Value) is > 0 and var fp && fp <= mind;
+            int mind = p.Int(Params.Mind).Value;
+            bool d = lab.PriceToNext(true, p.Int(Params.DefensivePower_Level).Value) is > 0 and var dp && dp <= mind;
+            bool f = lab.PriceToNext(false, p.Int(Params.FieldOfVision_Level).Value) is > 0 and var fp && fp <= mind;
             if (d || f)
             {
                 Tap(d && (!f || _random.Next(2) == 0) ? _eyes.LabDefensive : _eyes.LabVision);
@@ -223,13 +223,13 @@ public sealed class DemoPlayer
 
     private void Flight(GameHost host, Scene scene, GameParameters p)
     {
-        if (p.Bool("GameOverFlag").Value)
+        if (p.Bool(Params.GameOverFlag).Value)
         {
             return;
         }
 
         // The second tutorial stops the flight and asks for the pause screen and the hand-over.
-        bool askedToHandOver = p.Int("NowStory").Value == 1 && p.Bool("PauseFlag").Value;
+        bool askedToHandOver = p.Int(Params.NowStory).Value == Chapter.SecondTutorial && p.Bool(Params.PauseFlag).Value;
         if (_eyes.PauseShown)
         {
             _wait = 12;
@@ -254,9 +254,9 @@ public sealed class DemoPlayer
         }
 
         // Running low far enough out, a careful astronaut banks what is left rather than lose it.
-        bool runningLow = p.Int("NowStory").Value >= 100 && p.Int("PlayerMind").Value < LowMind &&
-            p.Float("PlayerDistanceScalar").Value >= 60f && _handOverAt < float.MaxValue;
-        if ((runningLow || (_handOverPlanned && p.Float("PlayerDistanceScalar").Value >= _handOverAt)) && !p.Bool("PauseFlag").Value &&
+        bool runningLow = p.Int(Params.NowStory).Value >= Chapter.FirstUniverse && p.Int(Params.PlayerMind).Value < LowMind &&
+            p.Float(Params.PlayerDistanceScalar).Value >= 60f && _handOverAt < float.MaxValue;
+        if ((runningLow || (_handOverPlanned && p.Float(Params.PlayerDistanceScalar).Value >= _handOverAt)) && !p.Bool(Params.PauseFlag).Value &&
             _eyes.PauseButton is { } pause)
         {
             _handOverPlanned = true;
@@ -267,7 +267,7 @@ public sealed class DemoPlayer
         }
 
         // A new astronaut learns of the stardust only when the first flight stops to show it.
-        if (p.Int("NowStory").Value == 0 && _eyes.GuideStep is >= 0 and < 6)
+        if (p.Int(Params.NowStory).Value == Chapter.FirstTutorial && _eyes.GuideStep is >= 0 and < 6)
         {
             _wait = 5;
             return;

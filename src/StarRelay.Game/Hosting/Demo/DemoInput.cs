@@ -2,7 +2,7 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 
-namespace StarRelay.Game.Base.Demo;
+namespace StarRelay.Game.Hosting.Demo;
 
 /// <summary>
 /// The demo player's hands: an input source that passes the real devices through and lays the demo player's

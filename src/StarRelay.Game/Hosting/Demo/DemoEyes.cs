@@ -3,8 +3,9 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Base;
 
-namespace StarRelay.Game.Base.Demo;
+namespace StarRelay.Game.Hosting.Demo;
 
 /// <summary>What the demo player sees: where the base's buttons are on the screen, which screens are open, and the
 /// stardust and planets under the camera that a finger could touch.</summary>
