@@ -157,7 +157,7 @@ public sealed class EventSystem
                 continue;
             }
 
-            float z = c.Transform.Position.Z;
+            float z = c.PlaneZ;
             Vector3? p = ray.AtPlaneZ(z);
             if (p is null || !c.ContainsPoint(new Vector2(p.Value.X, p.Value.Y)))
             {
