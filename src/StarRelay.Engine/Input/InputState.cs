@@ -23,6 +23,16 @@ public enum Key
     F11,
     Backspace,
     Tab,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
     Count,
 }
 
@@ -141,6 +151,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
 
     /// <summary>Pointer position in screen pixels, bottom-left origin.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The pointer is the device, not a type.")]
     public Vector2 Pointer { get; set; }
 
     /// <summary>A gamepad is plugged in.</summary>

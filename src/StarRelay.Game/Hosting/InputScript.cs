@@ -21,6 +21,19 @@ public sealed class InputScript
         "press", "down", "up", "touch", "tap", "move", "key", "hold", "release", "set", "screenshot", "scene", "pad",
     };
 
+    /// <summary>
+    /// The key names a script may use, any case: the keys the game reads, by name only (a number or a list of
+    /// names is not a key).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Key> KeyNames = Enum.GetValues<Key>()
+        .Where(k => k is not Key.None and not Key.Count)
+        .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The gamepad button names a script may use, any case, by name only.</summary>
+    public static readonly IReadOnlyDictionary<string, PadButton> PadNames = Enum.GetValues<PadButton>()
+        .Where(b => b is not PadButton.None and not PadButton.Count)
+        .ToDictionary(b => b.ToString(), b => b, StringComparer.OrdinalIgnoreCase);
+
     private readonly List<Step> _steps;
     private readonly string _fileName;
     private readonly List<Key> _keyRelease = new();
@@ -131,11 +144,11 @@ public sealed class InputScript
 
                 break;
             case "key":
-                input.SetKey(Enum.Parse<Key>(s.Args[0], true), true);
-                _keyRelease.Add(Enum.Parse<Key>(s.Args[0], true));
+                input.SetKey(KeyNames[s.Args[0]], true);
+                _keyRelease.Add(KeyNames[s.Args[0]]);
                 break;
             case "hold" or "release":
-                input.SetKey(Enum.Parse<Key>(s.Args[0], true), s.Command == "hold");
+                input.SetKey(KeyNames[s.Args[0]], s.Command == "hold");
                 break;
             case "set":
                 if (!ScenePoints.TrySetParameter(scene, s.Args[0], s.Args[1]))
@@ -169,7 +182,7 @@ public sealed class InputScript
                 input.PadConnected = s.Args[0].Equals("connect", StringComparison.OrdinalIgnoreCase);
                 break;
             case "hold" or "release":
-                input.SetPad(Enum.Parse<PadButton>(s.Args[1], true), s.Args[0].Equals("hold", StringComparison.OrdinalIgnoreCase));
+                input.SetPad(PadNames[s.Args[1]], s.Args[0].Equals("hold", StringComparison.OrdinalIgnoreCase));
                 break;
             default:
                 input.PadStick = new Vector2(Num(s.Args[1]), Num(s.Args[2]));
@@ -180,7 +193,7 @@ public sealed class InputScript
     private static bool PadArgsOk(string[] a) => a.Length switch
     {
         1 => a[0].ToLowerInvariant() is "connect" or "disconnect",
-        2 => a[0].ToLowerInvariant() is "hold" or "release" && Enum.TryParse(a[1], true, out PadButton b) && b is not (PadButton.None or PadButton.Count),
+        2 => a[0].ToLowerInvariant() is "hold" or "release" && PadNames.ContainsKey(a[1]),
         3 => a[0].Equals("stick", StringComparison.OrdinalIgnoreCase) && IsNum(a[1]) && IsNum(a[2]),
         _ => false,
     };
@@ -199,7 +212,7 @@ public sealed class InputScript
             "press" or "touch" => n == 1,
             "down" or "up" => n == 1 || (n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1])),
             "tap" or "move" => n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1]),
-            "key" or "hold" or "release" => n == 1 && Enum.TryParse(s.Args[0], true, out Key _),
+            "key" or "hold" or "release" => n == 1 && KeyNames.ContainsKey(s.Args[0]),
             "set" => n == 2,
             "pad" => PadArgsOk(s.Args),
             _ => n == 1,

@@ -26,6 +26,16 @@ public static class KeyMap
         (Key.F11, KeyboardKey.F11),
         (Key.Backspace, KeyboardKey.Backspace),
         (Key.Tab, KeyboardKey.Tab),
+        (Key.Digit0, KeyboardKey.Zero),
+        (Key.Digit1, KeyboardKey.One),
+        (Key.Digit2, KeyboardKey.Two),
+        (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four),
+        (Key.Digit5, KeyboardKey.Five),
+        (Key.Digit6, KeyboardKey.Six),
+        (Key.Digit7, KeyboardKey.Seven),
+        (Key.Digit8, KeyboardKey.Eight),
+        (Key.Digit9, KeyboardKey.Nine),
     };
 
     /// <summary>Engine pad button and raylib's button, one pair for every pad button (raylib names them by position).</summary>

@@ -40,7 +40,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
-    public Game.Hosting.GamepadPointer? Pointer { get; set; }
+    public Game.Hosting.GamepadPointer? PadPointer { get; set; }
 
     /// <inheritdoc />
     public void Render(GameHost host)
@@ -74,7 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
         _ui.Draw(scene);
         _atlas.Commit();
-        if (Pointer is { Visible: true } pointer)
+        if (PadPointer is { Visible: true } pointer)
         {
             DrawPointer(pointer.Position, pointer.Pressed, h);
         }
