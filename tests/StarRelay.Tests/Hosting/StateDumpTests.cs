@@ -5,7 +5,7 @@ using StarRelay.Engine.Input;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.State;
+namespace StarRelay.Tests.Hosting;
 
 public class StateDumpTests
 {

@@ -3,7 +3,7 @@ using StarRelay.Engine.Storage;
 using StarRelay.Game.Content;
 using StarRelay.Game.Hosting;
 
-namespace StarRelay.Tests.State;
+namespace StarRelay.Tests.Hosting;
 
 /// <summary>The start-up around the game loop: every way it can fail is a message and an exit code of its own.</summary>
 public class GameLaunchTests
