@@ -7,6 +7,9 @@ namespace StarRelay.Game.Audio;
 /// </summary>
 internal sealed record Instrument
 {
+    /// <summary>Name of the voice, as the audio report lists it.</summary>
+    public string Name { get; init; } = "voice";
+
     /// <summary>Oscillator shape.</summary>
     public Waveform Wave { get; init; } = Waveform.Sine;
 

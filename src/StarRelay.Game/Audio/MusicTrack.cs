@@ -1,3 +1,5 @@
+using StarRelay.Engine.Audio;
+
 namespace StarRelay.Game.Audio;
 
 /// <summary>
@@ -10,11 +12,26 @@ internal sealed class MusicTrack
     private readonly List<NoteEvent> _events = [];
 
     /// <summary>Starts an empty piece at a tempo.</summary>
-    public MusicTrack(double beatsPerMinute, int sampleRate = 22050)
+    public MusicTrack(double beatsPerMinute, int sampleRate = 44100)
     {
         SampleRate = sampleRate;
         SecondsPerBeat = 60.0 / beatsPerMinute;
     }
+
+    /// <summary>Catalogue name of the rendered piece.</summary>
+    public string Name { get; init; } = "";
+
+    /// <summary>Length in beats: of one pass of the loop, or of the piece before its ring-out.</summary>
+    public double LengthBeats { get; init; }
+
+    /// <summary>True for a piece that repeats until stopped.</summary>
+    public bool Loops { get; init; }
+
+    /// <summary>Ring-out rendered past the end (folded back onto the start of a loop).</summary>
+    public double TailSeconds { get; init; } = 6;
+
+    /// <summary>Names of the instruments the piece uses, in order of first use.</summary>
+    public IEnumerable<string> InstrumentNames => _events.Select(e => e.Instrument.Name).Distinct();
 
     /// <summary>Samples per second of the rendered piece.</summary>
     public int SampleRate { get; }
@@ -66,12 +83,30 @@ internal sealed class MusicTrack
         }
     }
 
+    /// <summary>Renders the piece as a sound under its name; runs when the catalogue is made.</summary>
+    public SoundData ToSound() => new(Name, SampleRate, Render(LengthBeats, Loops, TailSeconds), Loops);
+
+    /// <summary>
+    /// The same piece with only the notes of one instrument, in the same room (for the developer's report
+    /// of the balance inside a piece).
+    /// </summary>
+    public MusicTrack Solo(string instrumentName)
+    {
+        var solo = new MusicTrack(60.0 / SecondsPerBeat, SampleRate)
+        {
+            Name = Name, LengthBeats = LengthBeats, Loops = Loops, TailSeconds = TailSeconds, Mix = Mix,
+        };
+        solo._events.AddRange(_events.Where(e => e.Instrument.Name == instrumentName));
+        return solo;
+    }
+
     /// <summary>
     /// Renders the piece. A looping piece of <paramref name="lengthBeats"/> gets everything that rings past
     /// its end folded back onto its start; a one-shot piece keeps <paramref name="tailSeconds"/> of
-    /// ring-out with a fade at the very end.
+    /// ring-out with a fade at the very end. The peak is brought to the common level unless
+    /// <paramref name="normalize"/> is false.
     /// </summary>
-    public float[] Render(double lengthBeats, bool loop, double tailSeconds)
+    public float[] Render(double lengthBeats, bool loop, double tailSeconds, bool normalize = true)
     {
         int body = (int)Math.Round(lengthBeats * SecondsPerBeat * SampleRate);
         int total = body + (int)(tailSeconds * SampleRate);
@@ -92,7 +127,11 @@ internal sealed class MusicTrack
         // What still rings when the tail window closes is tiny; the fade keeps it from ending as a step.
         SampleOps.FadeOut(main, SampleRate);
         float[] result = loop ? SampleOps.FoldLoop(main, body) : main;
-        SampleOps.Normalize(result);
+        if (normalize)
+        {
+            SampleOps.Normalize(result);
+        }
+
         return result;
     }
 
