@@ -6,7 +6,7 @@ internal static class Instruments
     /// <summary>Slow, wide string pad: three detuned saws behind a soft filter.</summary>
     public static readonly Instrument StringPad = new()
     {
-        Name = "StringPad",
+        Name = "StringPad", HalfRate = true,
         Wave = Waveform.Saw, Voices = 3, DetuneCents = 9, LowPass = 1100,
         Attack = 1.4f, Decay = 4f, Sustain = 0.8f, Release = 2.5f, Gain = 0.5f,
     };
@@ -14,7 +14,7 @@ internal static class Instruments
     /// <summary>Warm, rounder pad of detuned triangles, for the base.</summary>
     public static readonly Instrument WarmPad = new()
     {
-        Name = "WarmPad",
+        Name = "WarmPad", HalfRate = true,
         Wave = Waveform.Triangle, Voices = 2, DetuneCents = 7, LowPass = 1800,
         Attack = 0.8f, Decay = 3f, Sustain = 0.75f, Release = 1.8f, Gain = 0.5f,
     };
@@ -73,7 +73,7 @@ internal static class Instruments
     /// <summary>Round bass: filtered triangle with a gentle decay.</summary>
     public static readonly Instrument SoftBass = new()
     {
-        Name = "SoftBass",
+        Name = "SoftBass", HalfRate = true,
         Wave = Waveform.Triangle, LowPass = 700,
         Attack = 0.015f, Decay = 2.2f, Sustain = 0.45f, Release = 0.2f, Gain = 0.8f,
     };
@@ -81,7 +81,7 @@ internal static class Instruments
     /// <summary>Deep sine sub-bass for long held roots.</summary>
     public static readonly Instrument SubBass = new()
     {
-        Name = "SubBass",
+        Name = "SubBass", HalfRate = true,
         Attack = 0.6f, Decay = 5f, Sustain = 0.8f, Release = 1.5f, Gain = 0.7f,
     };
 

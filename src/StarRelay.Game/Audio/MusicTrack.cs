@@ -112,7 +112,12 @@ internal sealed class MusicTrack
         int total = body + (int)(tailSeconds * SampleRate);
         var main = new float[total];
         float[]? echo = _events.Exists(e => e.Bus == Bus.Echo) ? new float[total] : null;
-        RenderNotes(main, echo);
+        float[]? low = _events.Exists(OnLowBuffer) ? new float[(total + 1) / 2] : null;
+        RenderNotes(main, echo, low);
+        if (low is not null)
+        {
+            SampleOps.AddDoubled(low, main);
+        }
 
         if (echo is not null)
         {
@@ -137,8 +142,9 @@ internal sealed class MusicTrack
 
     // Notes are grouped by the stretch of time they start in. A stretch is at least as long as the longest
     // note, so notes of stretches two apart never touch the same samples: the even stretches are rendered
-    // side by side straight into the mix, then the odd ones.
-    private void RenderNotes(float[] main, float[]? echo)
+    // side by side straight into the mix, then the odd ones. Dark voices go to a buffer at half the rate
+    // (which halves their cost) that is drawn back up into the mix afterwards.
+    private void RenderNotes(float[] main, float[]? echo, float[]? low)
     {
         double longest = _events.Count == 0 ? 1 : _events.Max(e => EndSeconds(e) - e.StartSeconds);
         int stretch = Math.Max(ToSample(longest) + 256, main.Length / Stretches + 1);
@@ -161,13 +167,23 @@ internal sealed class MusicTrack
                 foreach (int i in groups[2 * k + parity])
                 {
                     NoteEvent e = _events[i];
+                    uint seed = (uint)(i * 2654435761u + 1);
+                    if (low is not null && OnLowBuffer(e))
+                    {
+                        NoteRenderer.Render(low, SampleRate / 2, ToSample(e.StartSeconds) / 2, e.Frequency, e.GateSeconds,
+                            e.Instrument, e.Velocity, seed);
+                        continue;
+                    }
+
                     float[] target = e.Bus == Bus.Echo && echo is not null ? echo : main;
                     NoteRenderer.Render(target, SampleRate, ToSample(e.StartSeconds), e.Frequency, e.GateSeconds,
-                        e.Instrument, e.Velocity, (uint)(i * 2654435761u + 1));
+                        e.Instrument, e.Velocity, seed);
                 }
             });
         }
     }
+
+    private static bool OnLowBuffer(NoteEvent e) => e.Instrument.HalfRate && e.Bus == Bus.Main;
 
     private static double EndSeconds(NoteEvent e) => e.StartSeconds + NoteRenderer.Length(e.Instrument, e.GateSeconds);
 
