@@ -57,23 +57,26 @@ internal static class BaseTheme
     public static SoundData Compose() => Score().ToSound();
 
     /// <summary>
-    /// The base loop's notes, before rendering: three passes of the sixteen bars (144 s). The first plays
-    /// the tune; in the second the flute takes the first half and a busier shaker the whole; the third
-    /// brings the tune back with the flute's long tones under its second half.
+    /// The base loop's notes, before rendering: three passes of the sixteen bars (144 s) over the same
+    /// accompaniment. The first plays the tune; in the second the flute takes the first half and the
+    /// shaker fills in sixteenths; the third brings the tune back with the flute's long tones under its
+    /// second half.
     /// </summary>
     public static MusicTrack Score()
     {
-        var track = new MusicTrack(Tempo)
-        {
-            Name = SoundNames.BgmBase, LengthBeats = Passes * Bars * 4, Loops = true, TailSeconds = 6,
-            Mix = new MixSettings { ReverbWet = 0.45f, ReverbSize = 1.0f, ReverbFeedback = 0.84f },
-        };
-
         const double pass = Bars * 4;
         const double half = pass / 2;
-        for (int p = 0; p < Passes; p++)
+        var mix = new MixSettings { ReverbWet = 0.45f, ReverbSize = 1.0f, ReverbFeedback = 0.84f };
+        var bed = new MusicTrack(Tempo) { LengthBeats = pass, Loops = true, Mix = mix };
+        Accompany(bed);
+        var track = new MusicTrack(Tempo)
         {
-            Accompany(track, p * pass, busyShaker: p == 1);
+            Name = SoundNames.BgmBase, LengthBeats = Passes * pass, Loops = true, TailSeconds = 6, Mix = mix, Bed = bed,
+        };
+
+        for (double e = pass + 0.25; e < 2 * pass; e += 0.5)
+        {
+            track.Note(Instruments.Shaker, e, 0.05, 72, 0.25f);
         }
 
         track.Phrase(Instruments.Ocarina, 0, Melody, 0.7f, legato: 0.9);
@@ -86,8 +89,10 @@ internal static class BaseTheme
 
     private static string SecondHalf => string.Join('|', Melody.Split('|')[(Bars / 2)..]);
 
-    private static void Accompany(MusicTrack track, double beat, bool busyShaker)
+    // One pass of piano, bass, pad and shaker.
+    private static void Accompany(MusicTrack track)
     {
+        double beat = 0;
         foreach ((double beats, string keys, int root, int answer) in Harmony)
         {
             foreach ((double at, double hold, float velocity) in Lilt)
@@ -106,12 +111,9 @@ internal static class BaseTheme
             }
 
             track.Phrase(Instruments.WarmPad, beat, $"{keys}:{beats}", 0.14f);
-            double step = busyShaker ? 0.25 : 0.5;
-            for (int e = 0; e < beats / step; e++)
+            for (int e = 0; e < beats * 2; e++)
             {
-                bool offbeat = e * step % 1 == 0.5;
-                float hit = offbeat ? 0.8f : e * step % 1 == 0 ? 0.45f : 0.25f;
-                track.Note(Instruments.Shaker, beat + e * step, 0.05, 72, hit);
+                track.Note(Instruments.Shaker, beat + e * 0.5, 0.05, 72, e % 2 == 1 ? 0.8f : 0.45f);
             }
 
             beat += beats;

@@ -30,8 +30,16 @@ internal sealed class MusicTrack
     /// <summary>Ring-out rendered past the end (folded back onto the start of a loop).</summary>
     public double TailSeconds { get; init; } = 6;
 
-    /// <summary>Names of the instruments the piece uses, in order of first use.</summary>
-    public IEnumerable<string> InstrumentNames => _events.Select(e => e.Instrument.Name).Distinct();
+    /// <summary>
+    /// An accompaniment of <see cref="LengthBeats"/> of its own that repeats unchanged under the whole
+    /// piece, or null. Its notes are rendered once (straight into the mix, without echo) and laid down
+    /// pass after pass, which is much cheaper than writing them out again for every pass.
+    /// </summary>
+    public MusicTrack? Bed { get; init; }
+
+    /// <summary>Names of the instruments the piece uses (its bed's first), in order of first use.</summary>
+    public IEnumerable<string> InstrumentNames =>
+        (Bed?.InstrumentNames ?? []).Concat(_events.Select(e => e.Instrument.Name)).Distinct();
 
     /// <summary>Samples per second of the rendered piece.</summary>
     public int SampleRate { get; }
@@ -95,6 +103,7 @@ internal sealed class MusicTrack
         var solo = new MusicTrack(60.0 / SecondsPerBeat, SampleRate)
         {
             Name = Name, LengthBeats = LengthBeats, Loops = Loops, TailSeconds = TailSeconds, Mix = Mix,
+            Bed = Bed?.Solo(instrumentName),
         };
         solo._events.AddRange(_events.Where(e => e.Instrument.Name == instrumentName));
         return solo;
@@ -117,6 +126,11 @@ internal sealed class MusicTrack
         if (low is not null)
         {
             SampleOps.AddDoubled(low, main);
+        }
+
+        if (Bed is not null)
+        {
+            LayBed(main, body);
         }
 
         if (echo is not null)
@@ -180,6 +194,30 @@ internal sealed class MusicTrack
                         e.Instrument, e.Velocity, seed);
                 }
             });
+        }
+    }
+
+    // The bed's pass is rendered with its ring-out folded onto its start, so passes laid end to end join
+    // as if it had been played straight through.
+    private void LayBed(float[] main, int body)
+    {
+        MusicTrack bed = Bed!;
+        int pass = (int)Math.Round(bed.LengthBeats * bed.SecondsPerBeat * SampleRate);
+        double longest = bed._events.Count == 0 ? 0 : bed._events.Max(e => EndSeconds(e) - e.StartSeconds);
+        var dry = new float[pass + ToSample(longest) + 1];
+        bool anyLow = bed._events.Exists(e => e.Instrument.HalfRate);
+        float[]? low = anyLow ? new float[(dry.Length + 1) / 2] : null;
+        bed.RenderNotes(dry, null, low);
+        if (low is not null)
+        {
+            SampleOps.AddDoubled(low, dry);
+        }
+
+        float[] loop = SampleOps.FoldLoop(dry, pass);
+        for (int at = 0; at < body; at += pass)
+        {
+            int count = Math.Min(pass, body - at);
+            SampleOps.Add(loop.AsSpan(0, count), main.AsSpan(at, count));
         }
     }
 
