@@ -3,8 +3,8 @@ namespace StarRelay.Engine.Audio;
 /// <summary>
 /// A sound in memory: mono 32-bit float samples in [-1, 1]. Made by the game's synthesiser; the audio
 /// backend turns it into a playable clip once. A sound can be deferred: it is then synthesised the first
-/// time anything but its name is asked for, so runs that play nothing aloud never pay for it. Making is
-/// safe from several threads at once.
+/// time its samples (or length) are asked for, so runs that play nothing aloud never pay for it. Making
+/// is safe from several threads at once.
 /// </summary>
 public sealed class SoundData
 {
@@ -22,11 +22,20 @@ public sealed class SoundData
         _loop = loop;
     }
 
-    /// <summary>A deferred sound: <paramref name="make"/> runs once, on first need, and gives the finished sound.</summary>
-    public SoundData(string name, Func<SoundData> make)
+    /// <summary>
+    /// A deferred sound that loops or not as declared: <paramref name="make"/> runs once, on first need of the
+    /// samples, and gives the finished sound (which must agree on looping).
+    /// </summary>
+    public SoundData(string name, bool loop, Func<SoundData> make)
     {
         Name = name;
-        _made = new Lazy<SoundData>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        _loop = loop;
+        _made = new Lazy<SoundData>(() =>
+        {
+            SoundData made = make();
+            return made.Loop == loop ? made
+                : throw new InvalidOperationException($"sound '{name}' was declared {(loop ? "looping" : "not looping")} but came out otherwise");
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>Name under which the game asks for the sound.</summary>
@@ -42,7 +51,13 @@ public sealed class SoundData
     public float[] Samples => _made is null ? _samples! : _made.Value.Samples;
 
     /// <summary>True for music that repeats until stopped.</summary>
-    public bool Loop => _made is null ? _loop : _made.Value.Loop;
+    public bool Loop => _loop;
+
+    /// <summary>
+    /// Music that follows at once when this track (one that does not loop) has played to its end, or null;
+    /// set when the catalogue is assembled.
+    /// </summary>
+    public SoundData? Then { get; init; }
 
     /// <summary>Length in seconds.</summary>
     public float Duration => Samples.Length / (float)SampleRate;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Audio;
 
@@ -35,16 +35,19 @@ internal static class SampleOps
     }
 
     /// <summary>Scales the samples so that their peak is <paramref name="peak"/> (silence stays silent).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(float[] samples, float peak = TargetPeak)
     {
         float current = Peak(samples);
-        if (current <= 0)
+        if (current > 0)
         {
-            return;
+            Scale(samples, peak / current);
         }
+    }
 
-        float gain = peak / current;
+    /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Scale(float[] samples, float gain)
+    {
         var span = samples.AsSpan();
         int i = 0;
         for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)

@@ -4,17 +4,19 @@ using StarRelay.Engine.Audio;
 namespace StarRelay.Game.Audio;
 
 /// <summary>
-/// Every piece of music and every effect of the game, synthesised from code, each under its name in
-/// <see cref="SoundNames"/>. The sounds come out the same on every run; they are made all at once in
-/// parallel (<see cref="GenerateAll"/>) or one by one when first needed (<see cref="Deferred"/>).
+/// Every piece of music and every effect of the game, synthesised from code and levelled to the mix
+/// (see <see cref="SoundLevels"/>), each under its name in <see cref="SoundNames"/>. The sounds come out
+/// the same on every run; they are made all at once in parallel (<see cref="GenerateAll"/>) or one by one
+/// when first needed (<see cref="Deferred"/>). A new sound is one more (name, maker) entry below.
 /// </summary>
 public static class SoundCatalog
 {
     private static readonly (string Name, Func<SoundData> Make)[] Makers =
     [
         // Longest first, so the music starts on its own threads before the short effects.
-        (SoundNames.BgmFlight, FlightTheme.Compose), (SoundNames.BgmEnding, EndingTheme.Compose),
-        (SoundNames.BgmTitle, TitleTheme.Compose), (SoundNames.BgmBase, BaseTheme.Compose),
+        (SoundNames.BgmFlight, FlightTheme.Compose), (SoundNames.BgmBase, BaseTheme.Compose),
+        (SoundNames.BgmEnding, EndingTheme.Compose), (SoundNames.BgmStaffroll, StaffrollTheme.Compose),
+        (SoundNames.BgmTitle, TitleTheme.Compose),
         (SoundNames.SeLaunch, NoiseSounds.Launch), (SoundNames.SePlanet, SpaceSounds.Planet),
         (SoundNames.SeResult, InterfaceSounds.Result), (SoundNames.SeStatic, NoiseSounds.Static),
         (SoundNames.SeHint, InterfaceSounds.Hint), (SoundNames.SeBooster, NoiseSounds.Booster),
@@ -35,15 +37,27 @@ public static class SoundCatalog
             sounds[sound.Name] = sound;
         });
 
-        return new Dictionary<string, SoundData>(sounds, StringComparer.Ordinal);
+        var all = new Dictionary<string, SoundData>(sounds, StringComparer.Ordinal);
+        SoundData ending = all[SoundNames.BgmEnding];
+        all[SoundNames.BgmEnding] = new SoundData(ending.Name, ending.SampleRate, ending.Samples) { Then = all[SoundNames.BgmStaffroll] };
+        return all;
     }
 
     /// <summary>
     /// The whole catalogue as deferred sounds, longest first: nothing is synthesised until a sound's samples
-    /// are asked for (a player that plays aloud, or <see cref="SoundData.Make"/>).
+    /// are asked for (a player that plays aloud, or <see cref="SoundData.Make"/>). Whether a piece loops, and
+    /// what follows it, are known at once.
     /// </summary>
-    public static IReadOnlyList<SoundData> Deferred() =>
-        Makers.Select(m => new SoundData(m.Name, () => Make(m.Name, m.Make))).ToArray();
+    public static IReadOnlyList<SoundData> Deferred()
+    {
+        var all = Makers.ToDictionary(m => m.Name, m => DeferOne(m.Name, m.Make, null), StringComparer.Ordinal);
+        (string Name, Func<SoundData> Make) ending = Makers.Single(m => m.Name == SoundNames.BgmEnding);
+        all[SoundNames.BgmEnding] = DeferOne(ending.Name, ending.Make, all[SoundNames.BgmStaffroll]);
+        return Makers.Select(m => all[m.Name]).ToArray();
+    }
+
+    private static SoundData DeferOne(string name, Func<SoundData> make, SoundData? then) =>
+        new(name, SoundNames.LoopingMusic.Contains(name), () => Make(name, make)) { Then = then };
 
     private static SoundData Make(string name, Func<SoundData> make)
     {
@@ -53,6 +67,7 @@ public static class SoundCatalog
             throw new InvalidOperationException($"the sound listed as '{name}' came out as '{sound.Name}'");
         }
 
+        SoundLevels.Apply(sound);
         return sound;
     }
 }
