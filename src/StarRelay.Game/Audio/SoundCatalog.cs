@@ -26,6 +26,10 @@ public static class SoundCatalog
         (SoundNames.SeGive, InterfaceSounds.Give), (SoundNames.SeLine, InterfaceSounds.Line),
     ];
 
+    /// <summary>The pieces of music as scores (notes not yet rendered), for the audio report.</summary>
+    internal static readonly Func<MusicTrack>[] Scores =
+        [TitleTheme.Score, BaseTheme.Score, FlightTheme.Score, EndingTheme.Score, StaffrollTheme.Score];
+
     /// <summary>Synthesises the whole catalogue now, keyed by the names in <see cref="SoundNames"/>.</summary>
     public static IReadOnlyDictionary<string, SoundData> GenerateAll()
     {
