@@ -43,6 +43,11 @@ public sealed class DemoInput : IInputSource
             snapshot.PointerHeld = hand.Held;
         }
 
+        if (hand.Wheel != 0f)
+        {
+            snapshot.Wheel = hand.Wheel;
+        }
+
         if (hand.Key != Key.None)
         {
             snapshot.Keys[(int)hand.Key] = true;
