@@ -25,7 +25,7 @@ public class StardustStepBench
         game.Host.RegisterScene("Bench", scene =>
         {
             GameParameters p = GameParameterCatalog.CreateDefault();
-            p.Int("NowPart").Value = 1;
+            p.Int(Params.NowPart).Value = 1;
             scene.SetService(p);
             SceneObject probe = scene.CreateObject("Player");
             probe.Transform.Position = new Vector3(3f, 4f, 0f);

@@ -6,8 +6,8 @@ namespace StarRelay.Game.Base;
 /// <summary>Shows an int parameter (the base's Mind) on a label, rewritten only when it changes.</summary>
 public sealed class BaseMindReadout : GameComponent
 {
-    /// <summary>Name of the parameter shown.</summary>
-    public string parameterName = "Mind";
+    /// <summary>The parameter shown.</summary>
+    public ParamKey<int> parameter = Params.Mind;
 
     /// <summary>The label.</summary>
     public UiText? _text;
@@ -16,7 +16,7 @@ public sealed class BaseMindReadout : GameComponent
     private int _shown = int.MinValue;
 
     /// <summary>Binds the parameter.</summary>
-    protected override void Awake() => _value = P.Int(parameterName);
+    protected override void Awake() => _value = P.Int(parameter);
 
     /// <summary>Refreshes the label on change.</summary>
     public override void Update()

@@ -13,14 +13,14 @@ public sealed class ContentReseter : GameComponent
     /// <summary>Binds the part and takes the own rectangle.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
+        NowPart = P.Int(Params.NowPart);
         _myRactTran = SceneObject.GetComponent<UiRect>();
     }
 
     /// <summary>Resets the horizontal anchored position in the base part.</summary>
     public override void Update()
     {
-        if (NowPart.Value == 0 && _myRactTran is not null)
+        if (NowPart.Value == GamePart.Base && _myRactTran is not null)
         {
             _myRactTran.AnchoredPosition = new Vector2(0f, _myRactTran.AnchoredPosition.Y);
         }

@@ -34,7 +34,7 @@ public sealed class DesktopKeys : GameComponent
     private IntParam NowPart = null!;
 
     /// <summary>Binds the part.</summary>
-    protected override void Awake() => NowPart = P.Int("NowPart");
+    protected override void Awake() => NowPart = P.Int(Params.NowPart);
 
     /// <summary>Reads the keys.</summary>
     public override void Update()
@@ -52,7 +52,7 @@ public sealed class DesktopKeys : GameComponent
         }
 
         // The same press as a finger on the button, and only while the launch pad is shown.
-        if (input.GetKeyDown(Key.Space) && NowPart.Value == 0 && _launchButton is not null &&
+        if (input.GetKeyDown(Key.Space) && NowPart.Value == GamePart.Base && _launchButton is not null &&
             _launchButton.SceneObject.ActiveInHierarchy && _launchButton.Interactable)
         {
             _launchButton.Press();

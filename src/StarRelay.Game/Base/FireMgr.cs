@@ -18,7 +18,7 @@ public sealed class FireMgr : GameComponent
     /// <summary>Binds the section and stops both smokes.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         Par_Smoke_Fire1?.Stop();
         Par_Smoke_Fire2?.Stop();
     }
@@ -32,6 +32,6 @@ public sealed class FireMgr : GameComponent
         Par_Smoke_Fire1?.Stop();
         Par_Smoke_Fire2?.Play();
         GameAudio.PlaySe(this, "se_launch");
-        NowMenuPartFacility.Value = 1;
+        NowMenuPartFacility.Value = Facility.Flight;
     }
 }

@@ -53,18 +53,18 @@ public sealed class GameOverScreenMgr : GameComponent
     /// <summary>Binds the parameters, clears the screen and builds the waiting sequences.</summary>
     protected override void Awake()
     {
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        NovelStart = P.Bool("NovelStart");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        PlayerMind = P.Int("PlayerMind");
-        DiscoveryStarNum = P.Int("DiscoveryStarNum");
-        NowStory = P.Int("NowStory");
-        NumberOfFlights = P.Int("NumberOfFlights");
-        Mind = P.Int("Mind");
-        NovelNum = P.Int("NovelNum");
-        StarDiscovery_1 = P.BoolList("StarDiscovery_1");
-        StarDiscovery_2 = P.BoolList("StarDiscovery_2");
-        StarDiscovery_3 = P.BoolList("StarDiscovery_3");
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        NovelStart = P.Bool(Params.NovelStart);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        PlayerMind = P.Int(Params.PlayerMind);
+        DiscoveryStarNum = P.Int(Params.DiscoveryStarNum);
+        NowStory = P.Int(Params.NowStory);
+        NumberOfFlights = P.Int(Params.NumberOfFlights);
+        Mind = P.Int(Params.Mind);
+        NovelNum = P.Int(Params.NovelNum);
+        StarDiscovery_1 = P.BoolList(Params.StarDiscovery_1);
+        StarDiscovery_2 = P.BoolList(Params.StarDiscovery_2);
+        StarDiscovery_3 = P.BoolList(Params.StarDiscovery_3);
 
         flyingDistance = "0";
         SetAlpha(canvasGroup_Sandstorm, 0f);
@@ -104,12 +104,12 @@ public sealed class GameOverScreenMgr : GameComponent
     /// <summary>Writes the flight's progress: chapter, astronaut count, the base's Mind and every discovery flag.</summary>
     public void Save()
     {
-        SaveStore.Save("NowStory", NowStory.Value);
-        SaveStore.Save("NumberOfFlights", NumberOfFlights.Value);
-        SaveStore.Save("Mind", Mind.Value);
-        SaveDiscoveries("StarDiscovery_1_", StarDiscovery_1);
-        SaveDiscoveries("StarDiscovery_2_", StarDiscovery_2);
-        SaveDiscoveries("StarDiscovery_3_", StarDiscovery_3);
+        SaveStore.Save(SaveKeys.NowStory, NowStory.Value);
+        SaveStore.Save(SaveKeys.NumberOfFlights, NumberOfFlights.Value);
+        SaveStore.Save(SaveKeys.Mind, Mind.Value);
+        SaveDiscoveries(1, StarDiscovery_1);
+        SaveDiscoveries(2, StarDiscovery_2);
+        SaveDiscoveries(3, StarDiscovery_3);
     }
 
     /// <summary>The result screen's button: darkens, saves and reloads the main scene (once).</summary>
@@ -205,11 +205,11 @@ public sealed class GameOverScreenMgr : GameComponent
         }
     }
 
-    private void SaveDiscoveries(string prefix, ListParam<bool> list)
+    private void SaveDiscoveries(int universe, ListParam<bool> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
-            SaveStore.Save(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), list[i]);
+            SaveStore.Save(SaveKeys.StarDiscovery(universe, i), list[i]);
         }
     }
 

@@ -45,13 +45,13 @@ public sealed class GamePartCanvasMgr : GameComponent
     /// <summary>Binds the parameters and remembers the last touch.</summary>
     protected override void Awake()
     {
-        PosTouchedStar = P.Vector("PosTouchedStar");
-        NowPart = P.Int("NowPart");
-        NowStory = P.Int("NowStory");
-        GameOverFlag = P.Bool("GameOverFlag");
-        PauseFlag = P.Bool("PauseFlag");
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
-        NewStarDiscoveryFlag = P.Bool("NewStarDiscoveryFlag");
+        PosTouchedStar = P.Vector(Params.PosTouchedStar);
+        NowPart = P.Int(Params.NowPart);
+        NowStory = P.Int(Params.NowStory);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        PauseFlag = P.Bool(Params.PauseFlag);
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
+        NewStarDiscoveryFlag = P.Bool(Params.NewStarDiscoveryFlag);
         prePosTouchedStar = PosTouchedStar.Value;
         gameScreenHandledFlag = gameOverScreenShownFlag = pauseRequestFlag = pauseScreenShownFlag = false;
     }
@@ -71,7 +71,7 @@ public sealed class GamePartCanvasMgr : GameComponent
             prePosTouchedStar = PosTouchedStar.Value;
         }
 
-        if (NowPart.Value == 1 && !gameScreenHandledFlag)
+        if (NowPart.Value == GamePart.Flight && !gameScreenHandledFlag)
         {
             if (Booster_3_WearingFlag.Value)
             {
@@ -113,7 +113,7 @@ public sealed class GamePartCanvasMgr : GameComponent
     /// <summary>The pause button: pauses unless the flight has ended or this is the first tutorial flight.</summary>
     public void Button_Pause_PointerClick()
     {
-        if (!GameOverFlag.Value && NowStory.Value != 0)
+        if (!GameOverFlag.Value && NowStory.Value != Chapter.FirstTutorial)
         {
             pauseRequestFlag = true;
             PauseFlag.Value = true;

@@ -15,9 +15,9 @@ public sealed class HintRelease : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        HintDisplayList = P.IntList("HintDisplayList");
-        PioneeringDegree_2 = P.Float("PioneeringDegree_2");
-        PioneeringDegree_3 = P.Float("PioneeringDegree_3");
+        HintDisplayList = P.IntList(Params.HintDisplayList);
+        PioneeringDegree_2 = P.Float(Params.PioneeringDegree_2);
+        PioneeringDegree_3 = P.Float(Params.PioneeringDegree_3);
     }
 
     /// <summary>Draws a new hint, saves the list and rebuilds the grid without the release entry.</summary>

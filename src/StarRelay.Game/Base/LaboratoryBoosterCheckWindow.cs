@@ -38,8 +38,8 @@ public sealed class LaboratoryBoosterCheckWindow : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NumberOfDiscoveries = P.Int("NumberOfDiscoveries");
-        NowStory = P.Int("NowStory");
+        NumberOfDiscoveries = P.Int(Params.NumberOfDiscoveries);
+        NowStory = P.Int(Params.NowStory);
     }
 
     /// <summary>Writes the message for the booster and chapter.</summary>

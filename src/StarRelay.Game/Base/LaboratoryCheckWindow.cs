@@ -69,11 +69,11 @@ public sealed class LaboratoryCheckWindow : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        Mind = P.Int("Mind");
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        _release = new[] { P.Bool("Booster_1_ReleaseFlag"), P.Bool("Booster_2_ReleaseFlag"), P.Bool("Booster_3_ReleaseFlag") };
-        _wearing = new[] { P.Bool("Booster_1_WearingFlag"), P.Bool("Booster_2_WearingFlag"), P.Bool("Booster_3_WearingFlag") };
+        Mind = P.Int(Params.Mind);
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        _release = new[] { P.Bool(Params.Booster_1_ReleaseFlag), P.Bool(Params.Booster_2_ReleaseFlag), P.Bool(Params.Booster_3_ReleaseFlag) };
+        _wearing = new[] { P.Bool(Params.Booster_1_WearingFlag), P.Bool(Params.Booster_2_WearingFlag), P.Bool(Params.Booster_3_WearingFlag) };
     }
 
     /// <summary>Takes the YES label's normal colour when the window is first shown.</summary>
@@ -137,13 +137,13 @@ public sealed class LaboratoryCheckWindow : GameComponent
                 break;
         }
 
-        SaveStore.Save("Mind", Mind.Value);
-        SaveStore.Save("Booster_1_ReleaseFlag", _release[0].Value);
-        SaveStore.Save("Booster_2_ReleaseFlag", _release[1].Value);
-        SaveStore.Save("Booster_3_ReleaseFlag", _release[2].Value);
-        SaveStore.Save("DefensivePower_Level", DefensivePower_Level.Value);
-        SaveStore.Save("FieldOfVision_Level", FieldOfVision_Level.Value);
-        SaveStore.Save("Booster_3_WearingFlag", _wearing[2].Value);
+        SaveStore.Save(SaveKeys.Mind, Mind.Value);
+        SaveStore.Save(SaveKeys.Booster_1_ReleaseFlag, _release[0].Value);
+        SaveStore.Save(SaveKeys.Booster_2_ReleaseFlag, _release[1].Value);
+        SaveStore.Save(SaveKeys.Booster_3_ReleaseFlag, _release[2].Value);
+        SaveStore.Save(SaveKeys.DefensivePower_Level, DefensivePower_Level.Value);
+        SaveStore.Save(SaveKeys.FieldOfVision_Level, FieldOfVision_Level.Value);
+        SaveStore.Save(SaveKeys.Booster_3_WearingFlag, _wearing[2].Value);
         GameAudio.PlaySe(this, "se_purchase");
         SceneObject.SetActive(false);
     }

@@ -44,13 +44,13 @@ public sealed class LaboratoryMgr : GameComponent
     /// <summary>Binds the parameters, sets the prices and hides both windows.</summary>
     protected override void Awake()
     {
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        NumberOfDiscoveries = P.Int("NumberOfDiscoveries");
-        NowStory = P.Int("NowStory");
-        StarDiscovery_2 = P.BoolList("StarDiscovery_2");
-        _release = new[] { P.Bool("Booster_1_ReleaseFlag"), P.Bool("Booster_2_ReleaseFlag"), P.Bool("Booster_3_ReleaseFlag") };
-        _wearing = new[] { P.Bool("Booster_1_WearingFlag"), P.Bool("Booster_2_WearingFlag"), P.Bool("Booster_3_WearingFlag") };
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        NumberOfDiscoveries = P.Int(Params.NumberOfDiscoveries);
+        NowStory = P.Int(Params.NowStory);
+        StarDiscovery_2 = P.BoolList(Params.StarDiscovery_2);
+        _release = new[] { P.Bool(Params.Booster_1_ReleaseFlag), P.Bool(Params.Booster_2_ReleaseFlag), P.Bool(Params.Booster_3_ReleaseFlag) };
+        _wearing = new[] { P.Bool(Params.Booster_1_WearingFlag), P.Bool(Params.Booster_2_WearingFlag), P.Bool(Params.Booster_3_WearingFlag) };
 
         int[] d = LaboratoryPrices.DefensivePower, f = LaboratoryPrices.FieldOfVision, b = LaboratoryPrices.Booster;
         (useMind_D_LevelUp_to1, useMind_D_LevelUp_to2, useMind_D_LevelUp_to3, useMind_D_LevelUp_to4, useMind_D_LevelUp_to5, useMind_D_LevelUp_to6) = (d[0], d[1], d[2], d[3], d[4], d[5]);

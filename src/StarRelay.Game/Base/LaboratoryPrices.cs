@@ -1,3 +1,5 @@
+using StarRelay.Game.State;
+
 namespace StarRelay.Game.Base;
 
 /// <summary>What the laboratory's upgrades and boosters cost in Mind, and what a booster needs before it can be built.</summary>
@@ -13,7 +15,7 @@ public static class LaboratoryPrices
     public const int Booster2Discoveries = 30;
 
     /// <summary>Chapter from which Booster 3 can be built (after the rescue).</summary>
-    public const int Booster3Story = 1000;
+    public const int Booster3Story = Chapter.Rescued;
 
     /// <summary>Durability prices to levels 1 to 6.</summary>
     public static readonly int[] DefensivePower = { 1500, 2500, 3900, 6000, 9999, 20000 };

@@ -66,8 +66,8 @@ public sealed class MapMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        _degree = new[] { P.Float("PioneeringDegree_1"), P.Float("PioneeringDegree_2"), P.Float("PioneeringDegree_3") };
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        _degree = new[] { P.Float(Params.PioneeringDegree_1), P.Float(Params.PioneeringDegree_2), P.Float(Params.PioneeringDegree_3) };
     }
 
     /// <summary>Finds the camera, starts at the first universe and hides the protractor.</summary>
@@ -91,7 +91,7 @@ public sealed class MapMgr : GameComponent
     /// <summary>Sets the map up on entry and forgets that when the section is left.</summary>
     public override void Update()
     {
-        if (NowMenuPartFacility.Value == 3 && !canSeeMapResetFlag)
+        if (NowMenuPartFacility.Value == Facility.UniverseMap && !canSeeMapResetFlag)
         {
             canSeeMapResetFlag = true;
             canSeeMap = Reachable(_degree[1].Value, _degree[2].Value);
@@ -101,7 +101,7 @@ public sealed class MapMgr : GameComponent
             MapTextChange();
             _protractor?.SetActive(protractorOnFlag);
         }
-        else if (NowMenuPartFacility.Value != 3 && canSeeMapResetFlag)
+        else if (NowMenuPartFacility.Value != Facility.UniverseMap && canSeeMapResetFlag)
         {
             canSeeMapResetFlag = false;
             // The map's overlays belong to the map: they leave with it.

@@ -38,8 +38,8 @@ public sealed class MenuPartTransMgr : GameComponent
     /// <summary>Binds the section parameters.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NowPart = P.Int("NowPart");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowPart = P.Int(Params.NowPart);
     }
 
     /// <summary>Remembers the section the scene starts in and shows the main menu's readout with it.</summary>
@@ -65,7 +65,7 @@ public sealed class MenuPartTransMgr : GameComponent
         if (v == 1)
         {
             MainManu?.SetActive(false);
-            NowPart.Value = 1;
+            NowPart.Value = GamePart.Flight;
         }
 
         Laboratory?.SetActive(true);
@@ -99,20 +99,20 @@ public sealed class MenuPartTransMgr : GameComponent
     }
 
     /// <summary>Back buttons of the sections: to the main menu.</summary>
-    public void Button_ToMainMenu_PointerClick() => NowMenuPartFacility.Value = 0;
+    public void Button_ToMainMenu_PointerClick() => NowMenuPartFacility.Value = Facility.MainMenu;
 
     /// <summary>Starts the flight.</summary>
-    public void Button_ToGamePart_PointerClick() => NowMenuPartFacility.Value = 1;
+    public void Button_ToGamePart_PointerClick() => NowMenuPartFacility.Value = Facility.Flight;
 
     /// <summary>Opens the laboratory.</summary>
-    public void Button_ToLaboratory_PointerClick() => NowMenuPartFacility.Value = 2;
+    public void Button_ToLaboratory_PointerClick() => NowMenuPartFacility.Value = Facility.Laboratory;
 
     /// <summary>Opens the universe map.</summary>
-    public void Button_ToMap_PointerClick() => NowMenuPartFacility.Value = 3;
+    public void Button_ToMap_PointerClick() => NowMenuPartFacility.Value = Facility.UniverseMap;
 
     /// <summary>Opens the notes and hints.</summary>
-    public void Button_ToNote_PointerClick() => NowMenuPartFacility.Value = 4;
+    public void Button_ToNote_PointerClick() => NowMenuPartFacility.Value = Facility.Notes;
 
     /// <summary>Opens the ready room.</summary>
-    public void Button_ToReady_PointerClick() => NowMenuPartFacility.Value = 11;
+    public void Button_ToReady_PointerClick() => NowMenuPartFacility.Value = Facility.ReadyRoom;
 }

@@ -62,13 +62,13 @@ public sealed class NoteMgr : GameComponent
     /// <summary>Binds the parameters, scrolls both views to the top, gathers the hint numbers and builds both grids.</summary>
     protected override void Awake()
     {
-        NoteDisplayList = P.IntList("NoteDisplayList");
-        NumberOfFlights_NoteList = P.IntList("NumberOfFlights_NoteList");
-        HintDisplayList = P.IntList("HintDisplayList");
-        PioneeringDegree_2 = P.Float("PioneeringDegree_2");
-        PioneeringDegree_3 = P.Float("PioneeringDegree_3");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NumberOfFlights = P.Int("NumberOfFlights");
+        NoteDisplayList = P.IntList(Params.NoteDisplayList);
+        NumberOfFlights_NoteList = P.IntList(Params.NumberOfFlights_NoteList);
+        HintDisplayList = P.IntList(Params.HintDisplayList);
+        PioneeringDegree_2 = P.Float(Params.PioneeringDegree_2);
+        PioneeringDegree_3 = P.Float(Params.PioneeringDegree_3);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NumberOfFlights = P.Int(Params.NumberOfFlights);
         playedPromotion = false;
         if (_ViewNoteList_Content is not null)
         {
@@ -99,7 +99,7 @@ public sealed class NoteMgr : GameComponent
     /// <summary>Shows the notes view on the first visit of the section.</summary>
     public override void Update()
     {
-        if (!_shownOnce && NowMenuPartFacility.Value == 4)
+        if (!_shownOnce && NowMenuPartFacility.Value == Facility.Notes)
         {
             _shownOnce = true;
             NoteMode = true;

@@ -8,7 +8,7 @@ public sealed class PauseMgr : GameComponent
     private BoolParam PauseFlag = null!;
 
     /// <summary>Binds the pause flag.</summary>
-    protected override void Awake() => PauseFlag = P.Bool("PauseFlag");
+    protected override void Awake() => PauseFlag = P.Bool(Params.PauseFlag);
 
     /// <summary>Sets the time scale from the flag.</summary>
     public override void Update() => Time.TimeScale = PauseFlag.Value ? 0f : 1f;

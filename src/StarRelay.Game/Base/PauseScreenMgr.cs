@@ -42,14 +42,14 @@ public sealed class PauseScreenMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        PauseFlag = P.Bool("PauseFlag");
-        GameOverFlag = P.Bool("GameOverFlag");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
-        Mind = P.Int("Mind");
-        PlayerMind = P.Int("PlayerMind");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
+        PauseFlag = P.Bool(Params.PauseFlag);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
+        Mind = P.Int(Params.Mind);
+        PlayerMind = P.Int(Params.PlayerMind);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
     }
 
     /// <summary>Clears the hand-over mark and finds the tutorial.</summary>

@@ -50,9 +50,9 @@ public sealed class ReadyMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        Mind = P.Int("Mind");
-        PlayerMind = P.Int("PlayerMind");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        Mind = P.Int(Params.Mind);
+        PlayerMind = P.Int(Params.PlayerMind);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
     }
 
     /// <summary>Sets the step sizes.</summary>
@@ -109,7 +109,7 @@ public sealed class ReadyMgr : GameComponent
     }
 
     /// <summary>The launch-pad button: on to the launch pad.</summary>
-    public void Button_ToFire_PointerClick() => NowMenuPartFacility.Value = 12;
+    public void Button_ToFire_PointerClick() => NowMenuPartFacility.Value = Facility.LaunchPad;
 
     /// <summary>A giving button is pressed: 0 double up, 1 up, 2 down, 3 double down. One step at once, then hold.</summary>
     public void Button_GiveMind_PointerDown(int buttonNum)

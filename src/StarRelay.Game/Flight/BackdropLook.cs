@@ -40,8 +40,8 @@ public sealed class BackdropLook : GameComponent
     /// <summary>Binds the distance and remembers every sprite's own tint.</summary>
     protected override void Awake()
     {
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         _tints = new Color[_universeSprites.Length][];
         for (int u = 0; u < _universeSprites.Length; u++)
         {
@@ -73,7 +73,7 @@ public sealed class BackdropLook : GameComponent
     /// <summary>After every frame: places the layers and weighs the universes.</summary>
     public override void LateUpdate()
     {
-        if (_anchor is not null && NowMenuPartFacility.Value != 3)
+        if (_anchor is not null && NowMenuPartFacility.Value != Facility.UniverseMap)
         {
             Vector3 cam = _anchor.Transform.Position;
             float keep = 1f - drift;

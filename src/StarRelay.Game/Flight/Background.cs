@@ -27,7 +27,7 @@ public sealed class Background : GameComponent
     /// <summary>Binds the distance.</summary>
     protected override void Awake()
     {
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
     }
 
     /// <summary>Measures the layer's distance from the camera once the camera has taken its start position.</summary>

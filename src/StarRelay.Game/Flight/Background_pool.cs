@@ -28,9 +28,9 @@ public sealed class Background_pool : GameComponent
     /// <summary>Sets the holder's numbers.</summary>
     protected override void Awake()
     {
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        NowDirection = P.Int("NowDirection");
-        NowPart = P.Int("NowPart");
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        NowDirection = P.Int(Params.NowDirection);
+        NowPart = P.Int(Params.NowPart);
         _BackGround_Pool ??= SceneObject;
         parentNullFlag = false;
         myHeight = 100f;
@@ -41,7 +41,7 @@ public sealed class Background_pool : GameComponent
     /// <summary>Detaches once in flight and keeps ahead of the probe.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && !parentNullFlag)
+        if (NowPart.Value == GamePart.Flight && !parentNullFlag)
         {
             parentNullFlag = true;
             _BackGround_Pool?.Transform.SetParent(null, worldPositionStays: true);

@@ -54,7 +54,7 @@ public sealed class Booster1_Motion : GameComponent
 
         if (whichBoosterFlag is 1 or 2)
         {
-            wearing = P.Bool($"Booster_{whichBoosterFlag}_WearingFlag");
+            wearing = P.Bool(Params.Booster_WearingFlag[whichBoosterFlag]);
         }
     }
 

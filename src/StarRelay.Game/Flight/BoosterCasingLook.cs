@@ -18,7 +18,7 @@ public sealed class BoosterCasingLook : GameComponent
     private BoolParam ReleaseFlag = null!;
 
     /// <summary>Binds the booster's release flag.</summary>
-    protected override void Awake() => ReleaseFlag = P.Bool($"Booster_{booster}_ReleaseFlag");
+    protected override void Awake() => ReleaseFlag = P.Bool(Params.Booster_ReleaseFlag[booster]);
 
     /// <summary>After every frame: the casing is drawn while its booster is built or once it has been let go.</summary>
     public override void LateUpdate()

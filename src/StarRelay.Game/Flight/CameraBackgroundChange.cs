@@ -44,9 +44,9 @@ public sealed class CameraBackgroundChange : GameComponent
     /// <summary>Takes the camera's colour as the starting point.</summary>
     protected override void Awake()
     {
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        NowDirection = P.Int("NowDirection");
-        NowPart = P.Int("NowPart");
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        NowDirection = P.Int(Params.NowDirection);
+        NowPart = P.Int(Params.NowPart);
         _camera ??= SceneObject.GetComponent<Camera>();
         background_initialValue = _camera?.ClearColor ?? Color.Black;
         background = background_initialValue;
@@ -58,7 +58,7 @@ public sealed class CameraBackgroundChange : GameComponent
     /// <summary>Fixes the drift target when the flight begins and writes the colour for the current distance.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && !colorDecisionFlag)
+        if (NowPart.Value == GamePart.Flight && !colorDecisionFlag)
         {
             Prepare();
         }

@@ -78,11 +78,11 @@ public sealed class CameraMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
+        NowPart = P.Int(Params.NowPart);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
     }
 
     /// <summary>Places the camera above the probe and builds the two launch shakes (not started).</summary>
@@ -111,7 +111,7 @@ public sealed class CameraMgr : GameComponent
     /// <summary>Every physics step: depth, launch shakes, hazard shakes, map mode, hand-over to the rescue event.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1)
+        if (NowPart.Value == GamePart.Flight)
         {
             if (!cameraPosZ_last_setFlag)
             {
@@ -125,12 +125,12 @@ public sealed class CameraMgr : GameComponent
             cameraPosZ_now = nowPosScalar * (cameraPosZ_last - cameraPosZ_first) / lastPosScalar;
         }
 
-        if (NowMenuPartFacility.Value == 12 && !_FireShake.IsPlaying)
+        if (NowMenuPartFacility.Value == Facility.LaunchPad && !_FireShake.IsPlaying)
         {
             _FireShake.Play();
         }
 
-        if (NowPart.Value == 1)
+        if (NowPart.Value == GamePart.Flight)
         {
             _FireShake.Pause();
             if (!_StartShake.IsPlaying)
@@ -150,7 +150,7 @@ public sealed class CameraMgr : GameComponent
     /// <summary>After every frame outside the map: fixes the depth that the shakes leave alone.</summary>
     public override void LateUpdate()
     {
-        if (NowMenuPartFacility.Value != 3)
+        if (NowMenuPartFacility.Value != Facility.UniverseMap)
         {
             ShakePosConversion();
         }
@@ -185,7 +185,7 @@ public sealed class CameraMgr : GameComponent
 
     private void MapMode()
     {
-        if (NowMenuPartFacility.Value == 3)
+        if (NowMenuPartFacility.Value == Facility.UniverseMap)
         {
             mapModeFlag = true;
             Transform.Rotation = Quaternion.Identity;

@@ -17,14 +17,14 @@ public sealed class Debris : GameComponent
     /// <summary>Binds the parameter and takes the renderer on the same object when none is set.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         _MeshRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>Every frame: hide in the map, show outside it.</summary>
     public override void Update()
     {
-        bool map = NowMenuPartFacility.Value == 3;
+        bool map = NowMenuPartFacility.Value == Facility.UniverseMap;
         if (map && screeenFlag)
         {
             Show(false);

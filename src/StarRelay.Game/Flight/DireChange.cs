@@ -34,8 +34,8 @@ public sealed class DireChange : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowDirection = P.Int("NowDirection");
-        NowPart = P.Int("NowPart");
+        NowDirection = P.Int(Params.NowDirection);
+        NowPart = P.Int(Params.NowPart);
     }
 
     /// <summary>The right button is pressed: one degree clockwise at once.</summary>
@@ -63,7 +63,7 @@ public sealed class DireChange : GameComponent
     /// <summary>Every frame: arrow keys in the base, the long-press turn, then the published heading.</summary>
     public override void Update()
     {
-        if (NowPart.Value == 0)
+        if (NowPart.Value == GamePart.Base)
         {
             ReadKeys();
         }

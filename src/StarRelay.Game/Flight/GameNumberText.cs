@@ -28,14 +28,14 @@ public sealed class GameNumberText : GameComponent
     {
         _Text ??= SceneObject.GetComponentInChildren<UiText>();
         _CanvasGroup ??= SceneObject.GetComponent<CanvasGroup>();
-        int story = P.Int("NowStory").Value;
-        if (story is 0 or 1 or 2 or 1000 || _Text is null)
+        int story = P.Int(Params.NowStory).Value;
+        if (story is Chapter.FirstTutorial or Chapter.SecondTutorial or Chapter.TutorialsDone or Chapter.Rescued || _Text is null)
         {
             return;
         }
 
         _Text.RichText = true;
-        _Text.TweenText(BannerText(P.Int("NumberOfFlights").Value), 1.5f, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
+        _Text.TweenText(BannerText(P.Int(Params.NumberOfFlights).Value), 1.5f, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
     }
 
     /// <summary>Counts frames, then fades the banner out and removes it.</summary>

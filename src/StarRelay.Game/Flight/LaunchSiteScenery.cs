@@ -40,8 +40,8 @@ public sealed class LaunchSiteScenery : GameComponent
     /// <summary>Binds the distance and section parameters.</summary>
     protected override void Awake()
     {
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         if (_sky is not null)
         {
             _skyColor = _sky.Color;
@@ -61,7 +61,7 @@ public sealed class LaunchSiteScenery : GameComponent
     public override void LateUpdate()
     {
         float d = PlayerDistanceScalar.Value;
-        bool shown = NowMenuPartFacility.Value != 3 && d < hideDistance;
+        bool shown = NowMenuPartFacility.Value != Facility.UniverseMap && d < hideDistance;
         if (shown != _shown)
         {
             _shown = shown;

@@ -13,7 +13,7 @@ public sealed class Leica : GameComponent
     protected override void Start()
     {
         _CircleCollider2D ??= SceneObject.GetComponent<CircleCollider2D>();
-        if (P.Int("NowStory").Value < 1000 && _CircleCollider2D is not null)
+        if (P.Int(Params.NowStory).Value < Chapter.Rescued && _CircleCollider2D is not null)
         {
             _CircleCollider2D.Enabled = false;
         }

@@ -33,16 +33,16 @@ public sealed class NoteReleaseMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        GameOverFlag = P.Bool("GameOverFlag");
-        NowStory = P.Int("NowStory");
-        playerMind = P.Int("PlayerMind");
-        DiscoveryStarNum = P.Int("DiscoveryStarNum");
-        NowDirection = P.Int("NowDirection");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        PioneeringDegree_1 = P.Float("PioneeringDegree_1");
-        PioneeringDegree_2 = P.Float("PioneeringDegree_2");
-        PioneeringDegree_3 = P.Float("PioneeringDegree_3");
-        NoteDisplayList = P.IntList("NoteDisplayList");
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        NowStory = P.Int(Params.NowStory);
+        playerMind = P.Int(Params.PlayerMind);
+        DiscoveryStarNum = P.Int(Params.DiscoveryStarNum);
+        NowDirection = P.Int(Params.NowDirection);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        PioneeringDegree_1 = P.Float(Params.PioneeringDegree_1);
+        PioneeringDegree_2 = P.Float(Params.PioneeringDegree_2);
+        PioneeringDegree_3 = P.Float(Params.PioneeringDegree_3);
+        NoteDisplayList = P.IntList(Params.NoteDisplayList);
     }
 
     /// <summary>Before the first physics step: nothing pending, remembers whether the all-planets note is known.</summary>
@@ -51,7 +51,7 @@ public sealed class NoteReleaseMgr : GameComponent
         ReleaseNoteNum = 0;
         preReleaseNoteNum = 0;
         endChecksDone = false;
-        allPlanetsNoteKnown = NoteDisplayList.Value.Contains(318);
+        allPlanetsNoteKnown = NoteDisplayList.Value.Contains(NoteRules.AllPlanetsNote);
         _PlayerGamePart ??= Scene.FindComponent<PlayerGamePart>();
         _container = Scene.FindComponent<ParameterContainerMgr>();
     }
@@ -119,7 +119,7 @@ public sealed class NoteReleaseMgr : GameComponent
             return;
         }
 
-        if (ReleaseNoteNum != 0 || DiscoveryStarNum.Value != 0 || NowStory.Value > 999 || playerMind.Value > 500)
+        if (ReleaseNoteNum != 0 || DiscoveryStarNum.Value != 0 || NowStory.Value >= Chapter.Rescued || playerMind.Value > 500)
         {
             return;
         }
@@ -130,18 +130,18 @@ public sealed class NoteReleaseMgr : GameComponent
     /// <summary>End-of-flight checks by the story: the chapter notes, then the all-planets note over everything.</summary>
     public void CheckEventNote()
     {
-        if (NowStory.Value == 301 && !CheckNoteDuplicate(201))
+        if (NowStory.Value == Chapter.EarthTalked && !CheckNoteDuplicate(NoteRules.AfterEarthNote))
         {
-            ReleaseNoteNum = 201;
+            ReleaseNoteNum = NoteRules.AfterEarthNote;
         }
-        else if (NowStory.Value == 1000 && !CheckNoteDuplicate(301))
+        else if (NowStory.Value == Chapter.Rescued && !CheckNoteDuplicate(NoteRules.AfterRescueNote))
         {
-            ReleaseNoteNum = 301;
+            ReleaseNoteNum = NoteRules.AfterRescueNote;
         }
 
         if (!allPlanetsNoteKnown && PioneeringDegree_1.Value >= 100f && PioneeringDegree_2.Value >= 100f && PioneeringDegree_3.Value >= 100f)
         {
-            ReleaseNoteNum = 318;
+            ReleaseNoteNum = NoteRules.AllPlanetsNote;
         }
     }
 }

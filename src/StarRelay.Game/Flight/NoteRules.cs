@@ -58,6 +58,15 @@ public static class NoteRules
         new(202, 251, 264, 530f, 600f),
     ];
 
+    /// <summary>Note unlocked by the first flight after Earth was found (chapter 301).</summary>
+    public const int AfterEarthNote = 201;
+
+    /// <summary>Note unlocked by the first flight after the rescue (chapter 1000).</summary>
+    public const int AfterRescueNote = 301;
+
+    /// <summary>Note unlocked when every planet of the three universes has been observed.</summary>
+    public const int AllPlanetsNote = 318;
+
     /// <summary>Note of a flight that ends inside the first grade of large debris.</summary>
     public const int BossDebris000Note = 109;
 

@@ -35,13 +35,13 @@ public sealed class Player : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NowPart = P.Int("NowPart");
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        Booster_1_ReleaseFlag = P.Bool("Booster_1_ReleaseFlag");
-        Booster_2_ReleaseFlag = P.Bool("Booster_2_ReleaseFlag");
-        Booster_3_ReleaseFlag = P.Bool("Booster_3_ReleaseFlag");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowPart = P.Int(Params.NowPart);
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        Booster_1_ReleaseFlag = P.Bool(Params.Booster_1_ReleaseFlag);
+        Booster_2_ReleaseFlag = P.Bool(Params.Booster_2_ReleaseFlag);
+        Booster_3_ReleaseFlag = P.Bool(Params.Booster_3_ReleaseFlag);
     }
 
     /// <summary>Finds the controller on the same object and shows the parts.</summary>
@@ -55,7 +55,7 @@ public sealed class Player : GameComponent
     /// <summary>Every physics step: flight start once, and the parts refreshed while the laboratory is open.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && !gameStartFlag)
+        if (NowPart.Value == GamePart.Flight && !gameStartFlag)
         {
             if (_playerGamePart is not null)
             {
@@ -65,7 +65,7 @@ public sealed class Player : GameComponent
             gameStartFlag = true;
         }
 
-        if (NowMenuPartFacility.Value == 2)
+        if (NowMenuPartFacility.Value == Facility.Laboratory)
         {
             SpriteChange();
         }

@@ -201,13 +201,13 @@ public sealed partial class PlayerGamePart : GameComponent
     public void NovelPlay()
     {
         int heading = NowDirection.Value;
-        if (NowStory.Value < 1000 && heading is 317 or 318 or 319)
+        if (NowStory.Value < Chapter.Rescued && heading is 317 or 318 or 319)
         {
             return;
         }
 
         int num = Host.Random.Range(3000, 3009);
-        if (NowStory.Value >= 100 && !EndingEventFlag.Value)
+        if (NowStory.Value >= Chapter.FirstUniverse && !EndingEventFlag.Value)
         {
             NovelNum.Value = num;
             NovelStart.Value = true;
@@ -264,21 +264,21 @@ public sealed partial class PlayerGamePart : GameComponent
 
     private void Bind()
     {
-        playerMind = P.Int("PlayerMind");
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        NowStory = P.Int("NowStory");
-        NowDirection = P.Int("NowDirection");
-        NovelNum = P.Int("NovelNum");
-        playerSpeed = P.Float("playerSpeed");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        GameOverFlag = P.Bool("GameOverFlag");
-        NovelStart = P.Bool("NovelStart");
-        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        Booster_1_WearingFlag = P.Bool("Booster_1_WearingFlag");
-        Booster_2_WearingFlag = P.Bool("Booster_2_WearingFlag");
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        StardustDenseAreaFlag = P.Bool("StardustDenseAreaFlag");
+        playerMind = P.Int(Params.PlayerMind);
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        NowStory = P.Int(Params.NowStory);
+        NowDirection = P.Int(Params.NowDirection);
+        NovelNum = P.Int(Params.NovelNum);
+        playerSpeed = P.Float(Params.playerSpeed);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        NovelStart = P.Bool(Params.NovelStart);
+        BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        Booster_1_WearingFlag = P.Bool(Params.Booster_1_WearingFlag);
+        Booster_2_WearingFlag = P.Bool(Params.Booster_2_WearingFlag);
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        StardustDenseAreaFlag = P.Bool(Params.StardustDenseAreaFlag);
     }
 }

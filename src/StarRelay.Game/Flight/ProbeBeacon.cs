@@ -32,7 +32,7 @@ public sealed class ProbeBeacon : GameComponent
     /// <summary>Binds the section and remembers the glow's tint.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
+        NowPart = P.Int(Params.NowPart);
         if (_sprite is not null)
         {
             _tint = _sprite.Color;
@@ -50,7 +50,7 @@ public sealed class ProbeBeacon : GameComponent
         float depth = Transform.Position.Z - _camera.Transform.Position.Z;
         // Visible height at the probe's depth with the camera's 60 degree field of view.
         float height = 2f * depth * 0.57735f;
-        float show = !fadeWithDepth ? 1f : NowPart.Value == 1 ? Math.Clamp((depth - 30f) / 60f, 0f, 1f) : 0f;
+        float show = !fadeWithDepth ? 1f : NowPart.Value == GamePart.Flight ? Math.Clamp((depth - 30f) / 60f, 0f, 1f) : 0f;
         _sprite.Enabled = show > 0f;
         float scale = Transform.LossyScale.Y;
         float size = MathF.Max(minSize, height * screenShare / (scale > 0f ? scale : 1f));

@@ -10,15 +10,15 @@ namespace StarRelay.Game.Flight;
 public sealed class RescueSpot : GameComponent
 {
     /// <summary>First chapter with the rescue event.</summary>
-    public const int FirstChapter = 300;
+    public const int FirstChapter = Chapter.EarthFound;
 
     /// <summary>Last chapter with the rescue event.</summary>
-    public const int LastChapter = 999;
+    public const int LastChapter = Chapter.Rescued - 1;
 
     /// <summary>Hides the area outside the rescue chapters.</summary>
     protected override void Start()
     {
-        int story = P.Int("NowStory").Value;
+        int story = P.Int(Params.NowStory).Value;
         if (story < FirstChapter || story > LastChapter)
         {
             SceneObject.SetActive(false);

@@ -50,21 +50,21 @@ public sealed class Star : GameComponent, IPointerEnterHandler
     /// <summary>Binds the parameters (the lists of its own universe) and records the planet's position.</summary>
     protected override void Awake()
     {
-        playerMind = P.Int("PlayerMind");
-        AddScoreNum = P.Int("AddScoreNum");
-        DiscoveryStarNum = P.Int("DiscoveryStarNum");
-        NovelNum = P.Int("NovelNum");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NowStory = P.Int("NowStory");
-        PosTouchedStar = P.Vector("PosTouchedStar");
-        GameOverFlag = P.Bool("GameOverFlag");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
-        NewStarDiscoveryFlag = P.Bool("NewStarDiscoveryFlag");
-        NovelStart = P.Bool("NovelStart");
-        StarDiscovery = P.BoolList($"StarDiscovery_{universe}");
-        StarPosition = P.VectorList($"StarPosition_{universe}");
+        playerMind = P.Int(Params.PlayerMind);
+        AddScoreNum = P.Int(Params.AddScoreNum);
+        DiscoveryStarNum = P.Int(Params.DiscoveryStarNum);
+        NovelNum = P.Int(Params.NovelNum);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowStory = P.Int(Params.NowStory);
+        PosTouchedStar = P.Vector(Params.PosTouchedStar);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
+        NewStarDiscoveryFlag = P.Bool(Params.NewStarDiscoveryFlag);
+        NovelStart = P.Bool(Params.NovelStart);
+        StarDiscovery = P.BoolList(Params.StarDiscovery[universe]);
+        StarPosition = P.VectorList(Params.StarPosition[universe]);
         _SpriteRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
         touchFlag = false;
         screeenFlag = true;
@@ -85,7 +85,7 @@ public sealed class Star : GameComponent, IPointerEnterHandler
             return;
         }
 
-        if (NowMenuPartFacility.Value == 3)
+        if (NowMenuPartFacility.Value == Facility.UniverseMap)
         {
             if (!StarDiscovery[starNumber] && screeenFlag)
             {
@@ -121,7 +121,7 @@ public sealed class Star : GameComponent, IPointerEnterHandler
             NewStarDiscoveryFlag.Value = true;
         }
 
-        if (_myReleaseNoteNum != 0 && (!beforeKnowingTheTruthFlag || NowStory.Value < 400))
+        if (_myReleaseNoteNum != 0 && (!beforeKnowingTheTruthFlag || NowStory.Value < Chapter.ThirdUniverse))
         {
             _noteReleaseMgr ??= Scene.Find("GameMgr")?.GetComponent<NoteReleaseMgr>();
             if (_noteReleaseMgr is not null)

@@ -60,8 +60,8 @@ public sealed class StarMap : GameComponent
     /// <summary>Builds the icons of the discovered planets.</summary>
     protected override void Start()
     {
-        ListParam<bool> StarDiscovery = P.BoolList($"StarDiscovery_{universe}");
-        ListParam<Vector3> StarPosition = P.VectorList($"StarPosition_{universe}");
+        ListParam<bool> StarDiscovery = P.BoolList(Params.StarDiscovery[universe]);
+        ListParam<Vector3> StarPosition = P.VectorList(Params.StarPosition[universe]);
         if (!Host.Resources.HasAtlas(atlasName))
         {
             Log.Warning($"sprite atlas '{atlasName}' is not loaded; the star map shows plain icons");

@@ -46,16 +46,16 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
     /// <summary>Binds the parameters, picks a picture and rolls the first score.</summary>
     protected override void Awake()
     {
-        playerMind = P.Int("PlayerMind");
-        AddScoreNum = P.Int("AddScoreNum");
-        NowPart = P.Int("NowPart");
-        NowDirection = P.Int("NowDirection");
-        PosTouchedStar = P.Vector("PosTouchedStar");
-        StardustDenseAreaFlag = P.Bool("StardustDenseAreaFlag");
-        GameOverFlag = P.Bool("GameOverFlag");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
+        playerMind = P.Int(Params.PlayerMind);
+        AddScoreNum = P.Int(Params.AddScoreNum);
+        NowPart = P.Int(Params.NowPart);
+        NowDirection = P.Int(Params.NowDirection);
+        PosTouchedStar = P.Vector(Params.PosTouchedStar);
+        StardustDenseAreaFlag = P.Bool(Params.StardustDenseAreaFlag);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
         _SpriteRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
         _BoxCollider2D ??= SceneObject.GetComponent<BoxCollider2D>();
         touchFlag = false;
@@ -70,7 +70,7 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
     /// <summary>Switches the tap box on in flight and re-rolls the stardust after it has been moved.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && _BoxCollider2D is { Enabled: false })
+        if (NowPart.Value == GamePart.Flight && _BoxCollider2D is { Enabled: false })
         {
             _BoxCollider2D.Enabled = true;
         }

@@ -39,7 +39,7 @@ public sealed class StardustGenerator : GameComponent
     /// <summary>Sizes the trigger box, works out the stardust count and seeds the stream from the position.</summary>
     protected override void Awake()
     {
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
         _BoxCollider2D ??= SceneObject.GetComponent<BoxCollider2D>();
         if (_BoxCollider2D is not null)
         {

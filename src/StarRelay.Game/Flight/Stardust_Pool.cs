@@ -41,9 +41,9 @@ public sealed class Stardust_Pool : GameComponent
     /// <summary>Sets the band's numbers, creates the 90 stardust and scatters them at the band's scene position.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
-        NowDirection = P.Int("NowDirection");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
+        NowPart = P.Int(Params.NowPart);
+        NowDirection = P.Int(Params.NowDirection);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
         generateNum = 90;
         myWidth = 200f;
         myHeight = 20f;
@@ -71,7 +71,7 @@ public sealed class Stardust_Pool : GameComponent
     /// <summary>Detaches the band once in flight and moves it ahead of the probe when the probe has passed it.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && !parentNullFlag)
+        if (NowPart.Value == GamePart.Flight && !parentNullFlag)
         {
             parentNullFlag = true;
             _Stardust_Pool?.Transform.SetParent(null, worldPositionStays: true);

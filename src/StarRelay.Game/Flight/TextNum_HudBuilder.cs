@@ -5,6 +5,7 @@ using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.Scenes;
 using StarRelay.Game.UiKit;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Flight;
 
@@ -59,7 +60,7 @@ public static class TextNum_HudBuilder
         // The banner greets the astronaut on the stand and at lift-off; a holder fades it while a section's
         // panel is open, so it never shows through them (the banner's own group does its timed fade-out).
         SceneObject bannerHolder = Ui.Rect(hud, "GameNumberBanner", new Vector2(0f, 140f), new Vector2(1000f, 130f));
-        bannerHolder.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { 0, 1, 12 };
+        bannerHolder.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { Facility.MainMenu, Facility.Flight, Facility.LaunchPad };
         UiText banner = Ui.Text(bannerHolder, "GameNumberText", string.Empty, UiStyle.Huge, Vector2.Zero, new Vector2(1000f, 130f),
             TextAnchor.MiddleCenter, UiStyle.Text);
         banner.Outline = true;
@@ -88,7 +89,7 @@ public static class TextNum_HudBuilder
         heading.Outline = true;
         heading.SceneObject.AddComponent<TextNum_PlayerDirection>();
         // The heading belongs to the stand: it steps aside while a section's panel covers the middle.
-        heading.SceneObject.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { 0, 12 };
+        heading.SceneObject.AddComponent<Base.Layout.SectionFader>().shownIn = new[] { Facility.MainMenu, Facility.LaunchPad };
         heading.SceneObject.SetActive(false);
         ctx.Register(heading.SceneObject);
 

@@ -14,10 +14,10 @@ public sealed class TextNum_LaboratoryDebug : GameComponent
     /// <summary>Binds the parameters and takes the object's text element.</summary>
     protected override void Awake()
     {
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        Booster_1_ReleaseFlag = P.Bool("Booster_1_ReleaseFlag");
-        Booster_2_ReleaseFlag = P.Bool("Booster_2_ReleaseFlag");
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        Booster_1_ReleaseFlag = P.Bool(Params.Booster_1_ReleaseFlag);
+        Booster_2_ReleaseFlag = P.Bool(Params.Booster_2_ReleaseFlag);
         _text = SceneObject.GetComponent<UiText>();
     }
 

@@ -15,7 +15,7 @@ public sealed class TextNum_Mind : GameComponent
     /// <summary>Binds the base's Mind.</summary>
     protected override void Awake()
     {
-        Mind = P.Int("Mind");
+        Mind = P.Int(Params.Mind);
         _mind ??= SceneObject.GetComponent<UiText>();
     }
 

@@ -13,7 +13,7 @@ public sealed class TextNum_PlayerDirection : GameComponent
     /// <summary>Binds the heading and takes the object's text element.</summary>
     protected override void Awake()
     {
-        NowDirection = P.Int("NowDirection");
+        NowDirection = P.Int(Params.NowDirection);
         _text = SceneObject.GetComponent<UiText>();
     }
 

@@ -27,9 +27,9 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowDirection = P.Int("NowDirection");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        NowPart = P.Int("NowPart");
+        NowDirection = P.Int(Params.NowDirection);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        NowPart = P.Int(Params.NowPart);
         _PlayerDistanceScalar ??= SceneObject.GetComponent<UiText>();
         count = 0;
     }
@@ -58,7 +58,7 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
     // In flight the heading stays as launched, so its texts are made in one go and then only looked up.
     private string Text(int direction, int distance)
     {
-        if (NowPart.Value != 1 || (uint)distance >= TableLength)
+        if (NowPart.Value != GamePart.Flight || (uint)distance >= TableLength)
         {
             return Format(direction, distance);
         }

@@ -52,7 +52,7 @@ public sealed class TextNum_StardustScore : GameComponent
             return;
         }
 
-        _stardustScore.Text = "+" + P.Int("AddScoreNum").Value;
+        _stardustScore.Text = "+" + P.Int(Params.AddScoreNum).Value;
         Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360);
         Transform.TweenScale(Transform.LocalScale * 1.2f, 0.3f);
         _textFeedInAndOut = Host.Tweens.Sequence()

@@ -35,10 +35,10 @@ public sealed class TextNum_StardustScoreSpawner : GameComponent
     /// <summary>Binds the parameters and remembers the touched spot.</summary>
     protected override void Awake()
     {
-        PosTouchedStar = P.Vector("PosTouchedStar");
-        NowPart = P.Int("NowPart");
-        NewStarDiscoveryFlag = P.Bool("NewStarDiscoveryFlag");
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
+        PosTouchedStar = P.Vector(Params.PosTouchedStar);
+        NowPart = P.Int(Params.NowPart);
+        NewStarDiscoveryFlag = P.Bool(Params.NewStarDiscoveryFlag);
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
         _seenPosTouchedStar = PosTouchedStar.Value;
     }
 
@@ -66,7 +66,7 @@ public sealed class TextNum_StardustScoreSpawner : GameComponent
             }
         }
 
-        if (NowPart.Value == 1 && !_gameScreenHandled)
+        if (NowPart.Value == GamePart.Flight && !_gameScreenHandled)
         {
             _gameScreenHandled = true;
             if (!Booster_3_WearingFlag.Value)

@@ -34,8 +34,8 @@ public sealed class TextNum_playerMind : GameComponent
     /// <summary>Makes the colours and binds the parameters.</summary>
     protected override void Awake()
     {
-        playerMind = P.Int("PlayerMind");
-        NowPart = P.Int("NowPart");
+        playerMind = P.Int(Params.PlayerMind);
+        NowPart = P.Int(Params.NowPart);
         _mind ??= SceneObject.GetComponent<UiText>();
         _colorNormal = Color.HSVToRGB(0.15f, 0.09f, 1f);
         _colorDanger = Color.HSVToRGB(0.003f, 0.98f, 1f);
@@ -46,7 +46,7 @@ public sealed class TextNum_playerMind : GameComponent
     /// <summary>Writes the number, its colour and the blink.</summary>
     public override void FixedUpdate()
     {
-        if (NowPart.Value == 1 && !_mindStart_getEndFlag)
+        if (NowPart.Value == GamePart.Flight && !_mindStart_getEndFlag)
         {
             _mindStart = playerMind.Value;
             _mindStart_getEndFlag = true;

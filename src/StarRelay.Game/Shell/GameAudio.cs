@@ -1,5 +1,6 @@
 using StarRelay.Engine.Audio;
 using StarRelay.Engine.Core;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Shell;
 
@@ -15,7 +16,7 @@ public static class GameAudio
         SoundData? s = host.Resources.GetSound(name);
         if (s is not null)
         {
-            host.Audio.PlayOneShot(s, Math.Clamp(host.Save.GetInt("Volume_SE", 70), 0, 100) / 100f * gain);
+            host.Audio.PlayOneShot(s, Math.Clamp(host.Save.GetInt(SaveKeys.Volume_SE.Name, SaveKeys.Volume_SE.Default), 0, 100) / 100f * gain);
         }
     }
 
@@ -44,5 +45,5 @@ public static class GameAudio
     /// <summary>Stops the music.</summary>
     public static void StopBgm(GameHost host) => host.Audio.StopMusic();
 
-    private static float MusicVolume(GameHost host) => Math.Clamp(host.Save.GetInt("Volume_BGM", 80), 0, 100) / 100f;
+    private static float MusicVolume(GameHost host) => Math.Clamp(host.Save.GetInt(SaveKeys.Volume_BGM.Name, SaveKeys.Volume_BGM.Default), 0, 100) / 100f;
 }

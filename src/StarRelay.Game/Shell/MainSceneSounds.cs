@@ -21,11 +21,11 @@ public sealed class MainSceneSounds : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        NowPart = P.Int("NowPart");
-        PlayerMind = P.Int("PlayerMind");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        GameOverFlag = P.Bool("GameOverFlag");
+        NowPart = P.Int(Params.NowPart);
+        PlayerMind = P.Int(Params.PlayerMind);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
     }
 
     /// <summary>Finds the flight controller and starts the base theme.</summary>
@@ -39,7 +39,7 @@ public sealed class MainSceneSounds : GameComponent
     /// <summary>Switches the music with the section and plays the one-shot cues.</summary>
     public override void Update()
     {
-        string music = EndingEventFlag.Value ? "bgm_ending" : NowPart.Value == 1 ? "bgm_flight" : "bgm_base";
+        string music = EndingEventFlag.Value ? "bgm_ending" : NowPart.Value == GamePart.Flight ? "bgm_flight" : "bgm_base";
         if (music != _music)
         {
             _music = music;
@@ -62,7 +62,7 @@ public sealed class MainSceneSounds : GameComponent
             _giveCooldown--;
         }
 
-        if (NowMenuPartFacility.Value == 11 && PlayerMind.Value != _prePlayerMind && _giveCooldown == 0)
+        if (NowMenuPartFacility.Value == Facility.ReadyRoom && PlayerMind.Value != _prePlayerMind && _giveCooldown == 0)
         {
             GameAudio.PlaySe(this, "se_give", 0.7f);
             _giveCooldown = 3;

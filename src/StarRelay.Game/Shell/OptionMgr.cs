@@ -93,22 +93,22 @@ public sealed class OptionMgr : GameComponent
     /// <summary>Loads the saved options, sets the controls and prepares the opening fade-in.</summary>
     protected override void Awake()
     {
-        Volume_BGM = P.Int("Volume_BGM", 80);
-        Volume_SE = P.Int("Volume_SE", 70);
-        Resolution = P.Int("Resolution");
-        WeightSavingFlag = P.Bool("WeightSavingFlag");
+        Volume_BGM = P.Int(Params.Volume_BGM);
+        Volume_SE = P.Int(Params.Volume_SE);
+        Resolution = P.Int(Params.Resolution);
+        WeightSavingFlag = P.Bool(Params.WeightSavingFlag);
 
         DestinationScene = SCENE.OPTION;
         fadeOutStartFlag = false;
         fadeOutCompletionFlag = true;
         fadeOutPanel = Color.Black;
-        Volume_BGM.Value = SaveStore.Load("Volume_BGM", 80);
-        Volume_SE.Value = SaveStore.Load("Volume_SE", 70);
+        Volume_BGM.Value = SaveStore.Load(SaveKeys.Volume_BGM);
+        Volume_SE.Value = SaveStore.Load(SaveKeys.Volume_SE);
         SliderVolBGM?.SetValueWithoutNotify(Volume_BGM.Value);
         SliderVolSE?.SetValueWithoutNotify(Volume_SE.Value);
         ShowVolumes();
-        Resolution.Value = SaveStore.Load("Resolution", 0);
-        WeightSavingFlag.Value = SaveStore.Load("WeightSavingFlag", false);
+        Resolution.Value = SaveStore.Load(SaveKeys.Resolution);
+        WeightSavingFlag.Value = SaveStore.Load(SaveKeys.WeightSavingFlag);
         RecolourLabels();
         Redraw();
     }
@@ -219,8 +219,8 @@ public sealed class OptionMgr : GameComponent
             Volume_SE.Value = (int)SliderVolSE.Value;
         }
 
-        SaveStore.Save("Volume_BGM", Volume_BGM.Value);
-        SaveStore.Save("Volume_SE", Volume_SE.Value);
+        SaveStore.Save(SaveKeys.Volume_BGM, Volume_BGM.Value);
+        SaveStore.Save(SaveKeys.Volume_SE, Volume_SE.Value);
         GameAudio.ApplyMusicVolume(Host);
         ShowVolumes();
     }
@@ -229,7 +229,7 @@ public sealed class OptionMgr : GameComponent
     public void ResolutionChange(int resolution)
     {
         Resolution.Value = resolution;
-        SaveStore.Save("Resolution", resolution);
+        SaveStore.Save(SaveKeys.Resolution, resolution);
     }
 
     private void ChooseResolution(int resolution)
@@ -242,7 +242,7 @@ public sealed class OptionMgr : GameComponent
     private void ChooseWeightSaving(bool on)
     {
         WeightSavingFlag.Value = on;
-        SaveStore.Save("WeightSavingFlag", on);
+        SaveStore.Save(SaveKeys.WeightSavingFlag, on);
         RecolourLabels();
         GameAudio.PlaySe(this, "se_button");
     }

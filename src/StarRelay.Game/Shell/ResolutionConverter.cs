@@ -21,17 +21,10 @@ public sealed class ResolutionConverter : GameComponent
     /// <summary>Reads the options again from the save and applies them, before the scene's first frame.</summary>
     protected override void Start()
     {
-        int resolution = SaveStore.Load("Resolution", 0);
-        bool weightSaving = SaveStore.Load("WeightSavingFlag", false);
-        if (P.Contains("Resolution"))
-        {
-            P.Int("Resolution").Value = resolution;
-        }
-
-        if (P.Contains("WeightSavingFlag"))
-        {
-            P.Bool("WeightSavingFlag").Value = weightSaving;
-        }
+        int resolution = SaveStore.Load(SaveKeys.Resolution);
+        bool weightSaving = SaveStore.Load(SaveKeys.WeightSavingFlag);
+        P.Int(Params.Resolution).Value = resolution;
+        P.Bool(Params.WeightSavingFlag).Value = weightSaving;
 
         if (resolution >= 0 && resolution < Factors.Length)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Content;
 using StarRelay.Game.State;
 
 namespace StarRelay.Game.Shell;
@@ -27,7 +28,7 @@ public sealed class TestMenuMgr : GameComponent
     /// <summary>Starts the picker at the saved chapter and shows the state.</summary>
     protected override void Start()
     {
-        int saved = SaveStore.Load("NowStory", 0);
+        int saved = SaveStore.Load(SaveKeys.NowStory);
         _chapterIndex = Math.Max(0, Array.IndexOf(Chapters, saved));
         Refresh();
     }
@@ -48,7 +49,7 @@ public sealed class TestMenuMgr : GameComponent
     /// <summary>Saves a chapter as "NowStory".</summary>
     public void SetChapter(int chapter)
     {
-        SaveStore.Save("NowStory", chapter);
+        SaveStore.Save(SaveKeys.NowStory, chapter);
         GameAudio.PlaySe(this, "se_button");
         Refresh();
     }
@@ -56,8 +57,8 @@ public sealed class TestMenuMgr : GameComponent
     /// <summary>Adds Mind to the base's saved stock ("Mind", default 1000).</summary>
     public void GiveMind(int amount)
     {
-        long total = (long)SaveStore.Load("Mind", 1000) + amount;
-        SaveStore.Save("Mind", (int)Math.Clamp(total, 0L, int.MaxValue));
+        long total = (long)SaveStore.Load(SaveKeys.Mind) + amount;
+        SaveStore.Save(SaveKeys.Mind, (int)Math.Clamp(total, 0L, int.MaxValue));
         GameAudio.PlaySe(this, "se_give");
         Refresh();
     }
@@ -65,15 +66,15 @@ public sealed class TestMenuMgr : GameComponent
     /// <summary>Marks every planet of universe 1, 2 or 3 as discovered ("StarDiscovery_{u}_{i}").</summary>
     public void DiscoverUniverse(int universe)
     {
-        if (universe < 1 || universe > GameParameterCatalog.PlanetsPerUniverse.Length)
+        if (universe < 1 || universe > PlanetCatalog.PlanetsPerUniverse.Count)
         {
             return;
         }
 
-        int n = GameParameterCatalog.PlanetsPerUniverse[universe - 1];
+        int n = PlanetCatalog.PlanetsPerUniverse[universe - 1];
         for (int i = 0; i < n; i++)
         {
-            SaveStore.Save($"StarDiscovery_{universe}_{i}", true);
+            SaveStore.Save(SaveKeys.StarDiscovery(universe, i), true);
         }
 
         GameAudio.PlaySe(this, "se_planet");
@@ -88,7 +89,7 @@ public sealed class TestMenuMgr : GameComponent
             return;
         }
 
-        SaveStore.Save($"Booster_{booster}_ReleaseFlag", true);
+        SaveStore.Save(SaveKeys.Booster_ReleaseFlag[booster], true);
         GameAudio.PlaySe(this, "se_purchase");
         Refresh();
     }
@@ -105,10 +106,10 @@ public sealed class TestMenuMgr : GameComponent
     /// <summary>Number of discovered planets of a universe in the save.</summary>
     public int DiscoveredCount(int universe)
     {
-        int n = GameParameterCatalog.PlanetsPerUniverse[universe - 1], k = 0;
+        int n = PlanetCatalog.PlanetsPerUniverse[universe - 1], k = 0;
         for (int i = 0; i < n; i++)
         {
-            if (SaveStore.Load($"StarDiscovery_{universe}_{i}", false))
+            if (SaveStore.Load(SaveKeys.StarDiscovery(universe, i)))
             {
                 k++;
             }
@@ -130,18 +131,18 @@ public sealed class TestMenuMgr : GameComponent
         }
 
         var sb = new StringBuilder();
-        sb.Append($"保存中の章：{SaveStore.Load("NowStory", 0)}\n");
-        sb.Append($"基地の探求心：{SaveStore.Load("Mind", 1000)}\n");
-        sb.Append($"飛行士の数：{SaveStore.Load("NumberOfFlights", 0)}\n");
+        sb.Append($"保存中の章：{SaveStore.Load(SaveKeys.NowStory)}\n");
+        sb.Append($"基地の探求心：{SaveStore.Load(SaveKeys.Mind)}\n");
+        sb.Append($"飛行士の数：{SaveStore.Load(SaveKeys.NumberOfFlights)}\n");
         for (int u = 1; u <= 3; u++)
         {
-            sb.Append($"宇宙{u} の発見：{DiscoveredCount(u)} / {GameParameterCatalog.PlanetsPerUniverse[u - 1]}\n");
+            sb.Append($"宇宙{u} の発見：{DiscoveredCount(u)} / {PlanetCatalog.PlanetsPerUniverse[u - 1]}\n");
         }
 
         sb.Append("ブースター：");
         for (int b = 1; b <= 3; b++)
         {
-            sb.Append(SaveStore.Load($"Booster_{b}_ReleaseFlag", false) ? $" {b}:開発済" : $" {b}:未開発");
+            sb.Append(SaveStore.Load(SaveKeys.Booster_ReleaseFlag[b]) ? $" {b}:開発済" : $" {b}:未開発");
         }
 
         _Status.Text = sb.ToString();

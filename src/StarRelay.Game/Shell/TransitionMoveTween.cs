@@ -35,7 +35,7 @@ public sealed class TransitionMoveTween : GameComponent
     {
         // Single tweens play at once, sequences wait to be played.
         Host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         _RectTran = SceneObject.GetComponent<UiRect>();
         posGoal = Transform.LocalPosition;
         Transform.LocalPosition = posStart;

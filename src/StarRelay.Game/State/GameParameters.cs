@@ -5,60 +5,72 @@ namespace StarRelay.Game.State;
 
 /// <summary>
 /// The store of named, typed parameters through which the game's components talk. Each scene builds one
-/// with the scene-data values (<see cref="GameParameterCatalog"/>); components bind their reference fields
-/// by name when they wake and read or write the values on creation, each frame or each physics step.
+/// from the declarations of <see cref="Params"/>; components bind their reference fields through those
+/// declarations when they wake and read or write the values on creation, each frame or each physics step.
 /// A parameter is a reference object, so reading and writing it never allocates.
 /// </summary>
 public sealed class GameParameters
 {
     private readonly Dictionary<string, Parameter> _byName = new(StringComparer.Ordinal);
 
+    /// <summary>Builds a store with one parameter of each declaration, at its scene-data value.</summary>
+    public GameParameters(IEnumerable<ParamKey> declarations)
+    {
+        foreach (ParamKey key in declarations)
+        {
+            if (!_byName.TryAdd(key.Name, key.CreateParameter()))
+            {
+                throw new ArgumentException($"parameter '{key.Name}' is declared twice");
+            }
+        }
+    }
+
     /// <summary>Names of all parameters, for the state dump and the developer menu.</summary>
     public IReadOnlyCollection<string> Names => _byName.Keys;
 
-    /// <summary>Every parameter, by name.</summary>
+    /// <summary>Every parameter, by name: for the state dump and scripts, which name parameters as text.</summary>
     public IReadOnlyDictionary<string, Parameter> All => _byName;
 
-    /// <summary>The int parameter of a name, created with the given scene value if new.</summary>
-    public IntParam Int(string name, int sceneValue = 0) => Get(name, () => new IntParam(name, sceneValue));
+    /// <summary>The int parameter of a declaration; bound by components when they wake.</summary>
+    public IntParam Int(ParamKey<int> key) => Get<IntParam>(key);
 
-    /// <summary>The float parameter of a name, created with the given scene value if new.</summary>
-    public FloatParam Float(string name, float sceneValue = 0f) => Get(name, () => new FloatParam(name, sceneValue));
+    /// <summary>The float parameter of a declaration.</summary>
+    public FloatParam Float(ParamKey<float> key) => Get<FloatParam>(key);
 
-    /// <summary>The bool parameter of a name, created with the given scene value if new.</summary>
-    public BoolParam Bool(string name, bool sceneValue = false) => Get(name, () => new BoolParam(name, sceneValue));
+    /// <summary>The bool parameter of a declaration.</summary>
+    public BoolParam Bool(ParamKey<bool> key) => Get<BoolParam>(key);
 
-    /// <summary>The vector parameter of a name, created with the given scene value if new.</summary>
-    public VectorParam Vector(string name, Vector3 sceneValue = default) => Get(name, () => new VectorParam(name, sceneValue));
+    /// <summary>The vector parameter of a declaration.</summary>
+    public VectorParam Vector(ParamKey<Vector3> key) => Get<VectorParam>(key);
 
-    /// <summary>The int list parameter of a name (empty if new).</summary>
-    public ListParam<int> IntList(string name) => Get(name, () => new ListParam<int>(name));
+    /// <summary>The int list parameter of a declaration.</summary>
+    public ListParam<int> IntList(ListKey<int> key) => Get<ListParam<int>>(key);
 
-    /// <summary>The bool list parameter of a name (empty if new).</summary>
-    public ListParam<bool> BoolList(string name) => Get(name, () => new ListParam<bool>(name));
+    /// <summary>The bool list parameter of a declaration.</summary>
+    public ListParam<bool> BoolList(ListKey<bool> key) => Get<ListParam<bool>>(key);
 
-    /// <summary>The vector list parameter of a name (empty if new).</summary>
-    public ListParam<Vector3> VectorList(string name) => Get(name, () => new ListParam<Vector3>(name));
+    /// <summary>The vector list parameter of a declaration.</summary>
+    public ListParam<Vector3> VectorList(ListKey<Vector3> key) => Get<ListParam<Vector3>>(key);
 
-    /// <summary>True when a parameter of that name exists.</summary>
-    public bool Contains(string name) => _byName.ContainsKey(name);
+    /// <summary>True when the store holds the parameter of a declaration.</summary>
+    public bool Contains(ParamKey key) => _byName.ContainsKey(key.Name);
 
-    private T Get<T>(string name, Func<T> create) where T : Parameter
+    private T Get<T>(ParamKey key) where T : Parameter
     {
-        if (_byName.TryGetValue(name, out Parameter? p))
+        if (!_byName.TryGetValue(key.Name, out Parameter? p))
         {
-            if (p is T typed)
-            {
-                return typed;
-            }
-
-            Log.Error($"parameter '{name}' is a {p.GetType().Name}, not a {typeof(T).Name}");
-            throw new InvalidOperationException($"parameter '{name}' has another kind");
+            // A key made outside the catalogue: fail while the scene is being built, naming it.
+            Log.Error($"parameter '{key.Name}' is not declared in {nameof(Params)}");
+            throw new InvalidOperationException($"parameter '{key.Name}' is not declared in {nameof(Params)}.{nameof(Params.All)}");
         }
 
-        T made = create();
-        _byName[name] = made;
-        return made;
+        if (p is T typed)
+        {
+            return typed;
+        }
+
+        Log.Error($"parameter '{key.Name}' is a {p.GetType().Name}, not a {typeof(T).Name}");
+        throw new InvalidOperationException($"parameter '{key.Name}' has another kind");
     }
 }
 

@@ -35,13 +35,13 @@ public sealed class ParameterContainerMgr : GameComponent
         StardustDenseAreaFlag.Value = false;
         LaboNovelStart.Value = false;
 
-        DefensivePower_Level.Value = SaveStore.Load("DefensivePower_Level", 0);
-        FieldOfVision_Level.Value = SaveStore.Load("FieldOfVision_Level", 0);
-        Booster_1_ReleaseFlag.Value = SaveStore.Load("Booster_1_ReleaseFlag", false);
-        Booster_2_ReleaseFlag.Value = SaveStore.Load("Booster_2_ReleaseFlag", false);
-        Booster_3_ReleaseFlag.Value = SaveStore.Load("Booster_3_ReleaseFlag", false);
-        Mind.Value = SaveStore.Load("Mind", 1000);
-        NumberOfFlights.Value = SaveStore.Load("NumberOfFlights", 0) + 1;
+        DefensivePower_Level.Value = SaveStore.Load(SaveKeys.DefensivePower_Level);
+        FieldOfVision_Level.Value = SaveStore.Load(SaveKeys.FieldOfVision_Level);
+        Booster_1_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_1_ReleaseFlag);
+        Booster_2_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_2_ReleaseFlag);
+        Booster_3_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_3_ReleaseFlag);
+        Mind.Value = SaveStore.Load(SaveKeys.Mind);
+        NumberOfFlights.Value = SaveStore.Load(SaveKeys.NumberOfFlights) + 1;
         for (int u = 0; u < 3; u++)
         {
             LoadDiscoveries(u);
@@ -49,7 +49,7 @@ public sealed class ParameterContainerMgr : GameComponent
 
         CountDiscoveries();
 
-        List<int> flights = SaveStore.Load("NumberOfFlights_NoteList", new List<int>(NumberOfFlights_NoteList.Value));
+        List<int> flights = SaveStore.Load(SaveKeys.NumberOfFlights_NoteList, new List<int>(NumberOfFlights_NoteList.Value));
         NumberOfFlights_NoteList.Clear();
         NumberOfFlights_NoteList.Value = new List<int>(flights);
         LoadNoteDisplayList();
@@ -62,23 +62,23 @@ public sealed class ParameterContainerMgr : GameComponent
         if (NumberOfFlights_NoteList.Count < NoteDisplayList.Count)
         {
             NumberOfFlights_NoteList.Add(NumberOfFlights.Value);
-            SaveStore.Save("NumberOfFlights_NoteList", new List<int>(NumberOfFlights_NoteList.Value));
+            SaveStore.Save(SaveKeys.NumberOfFlights_NoteList, new List<int>(NumberOfFlights_NoteList.Value));
         }
     }
 
     /// <summary>Saves a copy of the note list; called by the note-unlocking manager after it appends a note.</summary>
-    public void SaveNoteDisplayList() => SaveStore.Save("NoteDisplayList", new List<int>(NoteDisplayList.Value));
+    public void SaveNoteDisplayList() => SaveStore.Save(SaveKeys.NoteDisplayList, new List<int>(NoteDisplayList.Value));
 
     /// <summary>Saves a copy of the hint list; called by the notes browser after a hint is released.</summary>
-    public void SaveHintDisplayList() => SaveStore.Save("HintDisplayList", new List<int>(HintDisplayList.Value));
+    public void SaveHintDisplayList() => SaveStore.Save(SaveKeys.HintDisplayList, new List<int>(HintDisplayList.Value));
 
     /// <summary>Loads the note list with the current list as default; called by the initialisation only.</summary>
-    public void LoadNoteDisplayList() => NoteDisplayList.Value = Reload("NoteDisplayList", NoteDisplayList);
+    public void LoadNoteDisplayList() => NoteDisplayList.Value = Reload(SaveKeys.NoteDisplayList, NoteDisplayList);
 
     /// <summary>Loads the hint list with the current list as default; called by the initialisation only.</summary>
-    public void LoadHintDisplayList() => HintDisplayList.Value = Reload("HintDisplayList", HintDisplayList);
+    public void LoadHintDisplayList() => HintDisplayList.Value = Reload(SaveKeys.HintDisplayList, HintDisplayList);
 
-    private List<int> Reload(string key, ListParam<int> list)
+    private List<int> Reload(ListSaveKey key, ListParam<int> list)
     {
         List<int> loaded = SaveStore.Load(key, new List<int>(list.Value));
         list.Clear();
@@ -91,7 +91,7 @@ public sealed class ParameterContainerMgr : GameComponent
         var copy = new List<bool>(list.Value);
         for (int i = 0; i < copy.Count; i++)
         {
-            copy[i] = SaveStore.Load($"StarDiscovery_{u + 1}_{i}", false);
+            copy[i] = SaveStore.Load(SaveKeys.StarDiscovery(u + 1, i));
         }
 
         for (int i = 0; i < copy.Count; i++)
@@ -122,30 +122,30 @@ public sealed class ParameterContainerMgr : GameComponent
 
     private void Bind()
     {
-        NowPart = P.Int("NowPart");
-        PlayerMind = P.Int("PlayerMind");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        Mind = P.Int("Mind");
-        DefensivePower_Level = P.Int("DefensivePower_Level");
-        FieldOfVision_Level = P.Int("FieldOfVision_Level");
-        DiscoveryStarNum = P.Int("DiscoveryStarNum");
-        NumberOfDiscoveries = P.Int("NumberOfDiscoveries");
-        NumberOfFlights = P.Int("NumberOfFlights");
-        playerSpeed = P.Float("playerSpeed");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        GameOverFlag = P.Bool("GameOverFlag");
-        PauseFlag = P.Bool("PauseFlag");
-        StardustDenseAreaFlag = P.Bool("StardustDenseAreaFlag");
-        LaboNovelStart = P.Bool("LaboNovelStart");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        Booster_1_ReleaseFlag = P.Bool("Booster_1_ReleaseFlag");
-        Booster_2_ReleaseFlag = P.Bool("Booster_2_ReleaseFlag");
-        Booster_3_ReleaseFlag = P.Bool("Booster_3_ReleaseFlag");
-        StarDiscovery = new[] { P.BoolList("StarDiscovery_1"), P.BoolList("StarDiscovery_2"), P.BoolList("StarDiscovery_3") };
-        PioneeringDegree = new[] { P.Float("PioneeringDegree_1"), P.Float("PioneeringDegree_2"), P.Float("PioneeringDegree_3") };
-        NoteDisplayList = P.IntList("NoteDisplayList");
-        HintDisplayList = P.IntList("HintDisplayList");
-        NumberOfFlights_NoteList = P.IntList("NumberOfFlights_NoteList");
+        NowPart = P.Int(Params.NowPart);
+        PlayerMind = P.Int(Params.PlayerMind);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        Mind = P.Int(Params.Mind);
+        DefensivePower_Level = P.Int(Params.DefensivePower_Level);
+        FieldOfVision_Level = P.Int(Params.FieldOfVision_Level);
+        DiscoveryStarNum = P.Int(Params.DiscoveryStarNum);
+        NumberOfDiscoveries = P.Int(Params.NumberOfDiscoveries);
+        NumberOfFlights = P.Int(Params.NumberOfFlights);
+        playerSpeed = P.Float(Params.playerSpeed);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        PauseFlag = P.Bool(Params.PauseFlag);
+        StardustDenseAreaFlag = P.Bool(Params.StardustDenseAreaFlag);
+        LaboNovelStart = P.Bool(Params.LaboNovelStart);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        Booster_1_ReleaseFlag = P.Bool(Params.Booster_1_ReleaseFlag);
+        Booster_2_ReleaseFlag = P.Bool(Params.Booster_2_ReleaseFlag);
+        Booster_3_ReleaseFlag = P.Bool(Params.Booster_3_ReleaseFlag);
+        StarDiscovery = new[] { P.BoolList(Params.StarDiscovery[1]), P.BoolList(Params.StarDiscovery[2]), P.BoolList(Params.StarDiscovery[3]) };
+        PioneeringDegree = new[] { P.Float(Params.PioneeringDegree_1), P.Float(Params.PioneeringDegree_2), P.Float(Params.PioneeringDegree_3) };
+        NoteDisplayList = P.IntList(Params.NoteDisplayList);
+        HintDisplayList = P.IntList(Params.HintDisplayList);
+        NumberOfFlights_NoteList = P.IntList(Params.NumberOfFlights_NoteList);
     }
 }

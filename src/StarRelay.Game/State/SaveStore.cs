@@ -16,24 +16,24 @@ public sealed class SaveStore
         _store = store;
     }
 
-    /// <summary>Saves an int under a key, replacing any earlier value.</summary>
-    public void Save(string key, int value) => _store.SetInt(key, value);
+    /// <summary>Saves an int under a declared key, replacing any earlier value.</summary>
+    public void Save(SaveKey<int> key, int value) => _store.SetInt(key.Name, value);
 
-    /// <summary>Saves a bool under a key.</summary>
-    public void Save(string key, bool value) => _store.SetBool(key, value);
+    /// <summary>Saves a bool under a declared key.</summary>
+    public void Save(SaveKey<bool> key, bool value) => _store.SetBool(key.Name, value);
 
-    /// <summary>Saves a copy of an int list under a key.</summary>
-    public void Save(string key, List<int> value) => _store.SetIntList(key, value);
+    /// <summary>Saves a copy of an int list under a declared key.</summary>
+    public void Save(ListSaveKey key, List<int> value) => _store.SetIntList(key.Name, value);
 
-    /// <summary>Loads an int, or the default when absent.</summary>
-    public int Load(string key, int defaultValue) => _store.GetInt(key, defaultValue);
+    /// <summary>Loads an int, or the key's default when absent.</summary>
+    public int Load(SaveKey<int> key) => _store.GetInt(key.Name, key.Default);
 
-    /// <summary>Loads a bool, or the default when absent.</summary>
-    public bool Load(string key, bool defaultValue) => _store.GetBool(key, defaultValue);
+    /// <summary>Loads a bool, or the key's default when absent.</summary>
+    public bool Load(SaveKey<bool> key) => _store.GetBool(key.Name, key.Default);
 
-    /// <summary>Loads a new int list, or a copy of the default when absent.</summary>
-    public List<int> Load(string key, List<int> defaultValue) => _store.GetIntList(key, defaultValue);
+    /// <summary>Loads a new int list, or a copy of the given default when absent.</summary>
+    public List<int> Load(ListSaveKey key, List<int> defaultValue) => _store.GetIntList(key.Name, defaultValue);
 
     /// <summary>True when the key is stored.</summary>
-    public bool HasKey(string key) => _store.HasKey(key);
+    public bool HasKey<T>(SaveKey<T> key) where T : struct => _store.HasKey(key.Name);
 }

@@ -75,10 +75,10 @@ public sealed class EndingEventMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        EndingEventFlag = P.Bool("EndingEventFlag");
-        NovelStart = P.Bool("NovelStart");
-        BoosterActiveFlag = P.Bool("BoosterActiveFlag");
-        NovelNum = P.Int("NovelNum");
+        EndingEventFlag = P.Bool(Params.EndingEventFlag);
+        NovelStart = P.Bool(Params.NovelStart);
+        BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
+        NovelNum = P.Int(Params.NovelNum);
     }
 
     /// <summary>Clears the roll and the fade, and finds the flight's parts built by others.</summary>

@@ -40,14 +40,14 @@ public sealed class NovelChatMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        playerMind = P.Int("PlayerMind");
-        NovelNum = P.Int("NovelNum");
-        NowPart = P.Int("NowPart");
-        NowStory = P.Int("NowStory");
-        NovelStart = P.Bool("NovelStart");
-        Booster_3_WearingFlag = P.Bool("Booster_3_WearingFlag");
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        GameOverFlag = P.Bool("GameOverFlag");
+        playerMind = P.Int(Params.PlayerMind);
+        NovelNum = P.Int(Params.NovelNum);
+        NowPart = P.Int(Params.NowPart);
+        NowStory = P.Int(Params.NowStory);
+        NovelStart = P.Bool(Params.NovelStart);
+        Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
     }
 
     /// <summary>Draws the first countdown.</summary>
@@ -83,8 +83,8 @@ public sealed class NovelChatMgr : GameComponent
             preChatNovelNum = chatNovelNum;
         }
 
-        if (NowPart.Value != 1 || GameOverFlag.Value || StoryLookup.IsShown(_NovelWindow)
-            || NowStory.Value < 100 || Booster_3_WearingFlag.Value || RescueEventFlag.Value)
+        if (NowPart.Value != GamePart.Flight || GameOverFlag.Value || StoryLookup.IsShown(_NovelWindow)
+            || NowStory.Value < Chapter.FirstUniverse || Booster_3_WearingFlag.Value || RescueEventFlag.Value)
         {
             count = 0;
         }

@@ -41,8 +41,8 @@ public sealed class NovelScreen : GameComponent
     /// <summary>Binds the request pair and hides the window before anything shows.</summary>
     protected override void Awake()
     {
-        NovelStart = P.Bool("NovelStart");
-        NovelNum = P.Int("NovelNum");
+        NovelStart = P.Bool(Params.NovelStart);
+        NovelNum = P.Int(Params.NovelNum);
         _window = _NovelWindow?.GetComponent<NovelWindow>();
         StoryLookup.Show(_NovelWindow, false);
         interruptFlag = false;

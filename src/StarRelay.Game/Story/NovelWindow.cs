@@ -82,8 +82,8 @@ public sealed class NovelWindow : GameComponent
     /// <summary>Builds the book and clears the box and the state; runs once at scene creation.</summary>
     protected override void Awake()
     {
-        NovelStart = P.Bool("NovelStart");
-        NovelNum = P.Int("NovelNum");
+        NovelStart = P.Bool(Params.NovelStart);
+        NovelNum = P.Int(Params.NovelNum);
         NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {

@@ -23,7 +23,7 @@ public sealed class NovelWindow_Labo : GameComponent
     public const int LineSteps = 600;
 
     /// <summary>Section number of the laboratory.</summary>
-    public const int LaboratorySection = 2;
+    public const int LaboratorySection = Facility.Laboratory;
 
     /// <summary>Local position of the window while idle (slid down out of sight) and while talking.</summary>
     public static readonly Vector3 HiddenPosition = new(0f, -820f, 0f), ShownPosition = Vector3.Zero;
@@ -86,10 +86,10 @@ public sealed class NovelWindow_Labo : GameComponent
     /// <summary>Builds the book, slides the window down and picks the visit's free talks; once per scene load.</summary>
     protected override void Awake()
     {
-        LaboNovelStart = P.Bool("LaboNovelStart");
-        LaboNovelNum = P.Int("LaboNovelNum");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NowStory = P.Int("NowStory");
+        LaboNovelStart = P.Bool(Params.LaboNovelStart);
+        LaboNovelNum = P.Int(Params.LaboNovelNum);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowStory = P.Int(Params.NowStory);
         NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
@@ -113,28 +113,28 @@ public sealed class NovelWindow_Labo : GameComponent
         talksBox.Clear();
         talksBoxCount = 0;
         int story = NowStory.Value;
-        if (story == 100)
+        if (story == Chapter.FirstUniverse)
         {
             talksBox.Add(1);
             talksBox.Add(Host.Random.Range(100, 112));
         }
-        else if (story >= 101 && story <= 199)
+        else if (story >= Chapter.FirstUniverseTalked && story < Chapter.SecondUniverse)
         {
             AddTwoDifferent(100, 111);
         }
-        else if (story >= 200 && story <= 299)
+        else if (story >= Chapter.SecondUniverse && story < Chapter.EarthFound)
         {
             AddTwoDifferent(201, 210);
         }
-        else if (story >= 300 && story <= 399)
+        else if (story >= Chapter.EarthFound && story < Chapter.ThirdUniverse)
         {
             AddTwoDifferent(301, 309);
         }
-        else if (story >= 400 && story <= 999)
+        else if (story >= Chapter.ThirdUniverse && story < Chapter.Rescued)
         {
             AddTwoDifferent(401, 406);
         }
-        else if (story >= 1000 && story <= 1999)
+        else if (story >= Chapter.Rescued && story <= 1999)
         {
             AddTwoDifferent(1001, 1010);
         }
@@ -215,12 +215,12 @@ public sealed class NovelWindow_Labo : GameComponent
     /// <summary>Requests the story talk of a newly opened chapter and moves the chapter on by one.</summary>
     public void EventTalk()
     {
-        if (NowStory.Value == 100)
+        if (NowStory.Value == Chapter.FirstUniverse)
         {
-            Request(0, 101);
+            Request(0, Chapter.FirstUniverseTalked);
         }
 
-        for (int chapter = 200; chapter <= 400; chapter += 100)
+        for (int chapter = Chapter.SecondUniverse; chapter <= Chapter.ThirdUniverse; chapter += 100)
         {
             if (NowStory.Value == chapter)
             {
@@ -228,9 +228,9 @@ public sealed class NovelWindow_Labo : GameComponent
             }
         }
 
-        if (NowStory.Value == 1000)
+        if (NowStory.Value == Chapter.Rescued)
         {
-            Request(1000, 1001);
+            Request(1000, Chapter.RescueTalked);
         }
     }
 

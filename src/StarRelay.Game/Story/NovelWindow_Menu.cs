@@ -61,11 +61,11 @@ public sealed class NovelWindow_Menu : GameComponent
     /// <summary>Builds the book and clears the box; once per scene load.</summary>
     protected override void Awake()
     {
-        MenuNovelStart = P.Bool("MenuNovelStart");
-        MenuNovelNum = P.Int("MenuNovelNum");
-        NowPart = P.Int("NowPart");
-        NowStory = P.Int("NowStory");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        MenuNovelStart = P.Bool(Params.MenuNovelStart);
+        MenuNovelNum = P.Int(Params.MenuNovelNum);
+        NowPart = P.Int(Params.NowPart);
+        NowStory = P.Int(Params.NowStory);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
@@ -92,7 +92,7 @@ public sealed class NovelWindow_Menu : GameComponent
     {
         // After the tutorials the base's voice stops when the astronaut lifts off or the mechanic takes over
         // in the laboratory, so an unread greeting never sits over the flight or the lab's windows.
-        if (MenuNovelStart.Value && NowStory.Value >= 100 && (NowPart.Value == 1 || NowMenuPartFacility.Value == 2))
+        if (MenuNovelStart.Value && NowStory.Value >= Chapter.FirstUniverse && (NowPart.Value == GamePart.Flight || NowMenuPartFacility.Value == Facility.Laboratory))
         {
             MenuNovelStart.Value = false;
         }

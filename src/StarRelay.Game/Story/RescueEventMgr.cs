@@ -80,12 +80,12 @@ public sealed class RescueEventMgr : GameComponent
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
-        RescueEventFlag = P.Bool("RescueEventFlag");
-        NovelStart = P.Bool("NovelStart");
-        GameOverFlag = P.Bool("GameOverFlag");
-        NovelNum = P.Int("NovelNum");
-        NowDirection = P.Int("NowDirection");
-        NowStory = P.Int("NowStory");
+        RescueEventFlag = P.Bool(Params.RescueEventFlag);
+        NovelStart = P.Bool(Params.NovelStart);
+        GameOverFlag = P.Bool(Params.GameOverFlag);
+        NovelNum = P.Int(Params.NovelNum);
+        NowDirection = P.Int(Params.NowDirection);
+        NowStory = P.Int(Params.NowStory);
     }
 
     /// <summary>Arms the event in chapters 300 to 999; in any other chapter removes it with the old probe.</summary>
@@ -95,7 +95,7 @@ public sealed class RescueEventMgr : GameComponent
         count = 0;
         Par_Zeph1_playingFlag = false;
         fadeOutPanel_color = new Color(0f, 0f, 0f, 0f);
-        if (NowStory.Value >= 1000 || NowStory.Value < 300)
+        if (NowStory.Value >= Chapter.Rescued || NowStory.Value < Chapter.EarthFound)
         {
             SceneObject.Destroy();
             return;
@@ -198,7 +198,7 @@ public sealed class RescueEventMgr : GameComponent
                 break;
             case 15 when count >= 120:
                 GameOverFlag.Value = true;
-                NowStory.Value = 1000;
+                NowStory.Value = Chapter.Rescued;
                 count = 0;
                 storyProgress = LastStage;
                 break;

@@ -10,9 +10,6 @@ namespace StarRelay.Game.Story;
 /// </summary>
 public sealed class StoryMgr : GameComponent
 {
-    /// <summary>Save key of the chapter.</summary>
-    public const string SaveKey = "NowStory";
-
     /// <summary>Distance at which the second and the third universe begin.</summary>
     public const float SecondUniverseDistance = 550f, ThirdUniverseDistance = 1050f;
 
@@ -30,20 +27,20 @@ public sealed class StoryMgr : GameComponent
     /// <summary>Clears the dialogue requests, loads the chapter and shows the tutorial in chapters 0 to 99.</summary>
     protected override void Awake()
     {
-        NowStory = P.Int("NowStory");
-        NovelNum = P.Int("NovelNum");
-        MenuNovelNum = P.Int("MenuNovelNum");
-        NovelStart = P.Bool("NovelStart");
-        MenuNovelStart = P.Bool("MenuNovelStart");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        StarDiscovery_2 = P.BoolList("StarDiscovery_2");
+        NowStory = P.Int(Params.NowStory);
+        NovelNum = P.Int(Params.NovelNum);
+        MenuNovelNum = P.Int(Params.MenuNovelNum);
+        NovelStart = P.Bool(Params.NovelStart);
+        MenuNovelStart = P.Bool(Params.MenuNovelStart);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        StarDiscovery_2 = P.BoolList(Params.StarDiscovery_2);
 
         NovelStart.Value = false;
         NovelNum.Value = 0;
         MenuNovelStart.Value = false;
         MenuNovelNum.Value = 0;
-        NowStory.Value = SaveStore.Load(SaveKey, 0);
-        if (NowStory.Value >= 0 && NowStory.Value <= 99)
+        NowStory.Value = SaveStore.Load(SaveKeys.NowStory);
+        if (NowStory.Value >= Chapter.FirstTutorial && NowStory.Value <= Chapter.TutorialEnd)
         {
             StoryLookup.Show(_TutorialMgr, true);
         }
@@ -52,7 +49,7 @@ public sealed class StoryMgr : GameComponent
     /// <summary>After the rescue the radio operator greets the player from the base.</summary>
     protected override void Start()
     {
-        if (NowStory.Value == 1000)
+        if (NowStory.Value == Chapter.Rescued)
         {
             MenuNovelStart.Value = true;
             MenuNovelNum.Value = 100;
@@ -63,24 +60,24 @@ public sealed class StoryMgr : GameComponent
     public override void Update()
     {
         // The milestones belong to the main game: a tutorial flight that strays past 550 keeps its chapter.
-        if (NowStory.Value >= 100 && NowStory.Value < 200 && PlayerDistanceScalar.Value >= SecondUniverseDistance)
+        if (NowStory.Value >= Chapter.FirstUniverse && NowStory.Value < Chapter.SecondUniverse && PlayerDistanceScalar.Value >= SecondUniverseDistance)
         {
-            NowStory.Value = 200;
+            NowStory.Value = Chapter.SecondUniverse;
         }
 
-        if (NowStory.Value >= 100 && NowStory.Value < 300 && StarDiscovery_2.Count > 0 && StarDiscovery_2[0])
+        if (NowStory.Value >= Chapter.FirstUniverse && NowStory.Value < Chapter.EarthFound && StarDiscovery_2.Count > 0 && StarDiscovery_2[0])
         {
-            NowStory.Value = 300;
+            NowStory.Value = Chapter.EarthFound;
         }
 
-        if (NowStory.Value >= 300 && NowStory.Value < 400 && PlayerDistanceScalar.Value >= ThirdUniverseDistance)
+        if (NowStory.Value >= Chapter.EarthFound && NowStory.Value < Chapter.ThirdUniverse && PlayerDistanceScalar.Value >= ThirdUniverseDistance)
         {
-            NowStory.Value = 400;
+            NowStory.Value = Chapter.ThirdUniverse;
         }
 
         if (NowStory.Value != preNowStory)
         {
-            SaveStore.Save(SaveKey, NowStory.Value);
+            SaveStore.Save(SaveKeys.NowStory, NowStory.Value);
         }
 
         preNowStory = NowStory.Value;

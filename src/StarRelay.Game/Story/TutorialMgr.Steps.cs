@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 
 namespace StarRelay.Game.Story;
@@ -19,20 +20,20 @@ public sealed partial class TutorialMgr
             TurnBase(42f);
         }
 
-        if (progress == 1 && NowMenuPartFacility.Value == 11 && !MenuNovelStart.Value)
+        if (progress == 1 && NowMenuPartFacility.Value == Facility.ReadyRoom && !MenuNovelStart.Value)
         {
             MoveTalkBoxForReadyRoom();
             MenuTalk(2);
             progress = 2;
         }
 
-        if (progress == 2 && NowMenuPartFacility.Value == 12)
+        if (progress == 2 && NowMenuPartFacility.Value == Facility.LaunchPad)
         {
             MenuTalk(3);
             progress = 3;
         }
 
-        if (progress == 3 && NowMenuPartFacility.Value == 1)
+        if (progress == 3 && NowMenuPartFacility.Value == Facility.Flight)
         {
             HideMenuWindow();
             Dialogue(0);
@@ -86,7 +87,7 @@ public sealed partial class TutorialMgr
         if (progress == 10 && PlayerDistanceScalar.Value >= 380f)
         {
             Dialogue(5);
-            NowStory.Value = 1;
+            NowStory.Value = Chapter.SecondTutorial;
             progress = Finished;
         }
 
@@ -107,7 +108,7 @@ public sealed partial class TutorialMgr
             TurnBase(262f);
         }
 
-        if (progress == 1 && NowMenuPartFacility.Value == 11 && !MenuNovelStart.Value)
+        if (progress == 1 && NowMenuPartFacility.Value == Facility.ReadyRoom && !MenuNovelStart.Value)
         {
             MoveTalkBoxForReadyRoom();
             prePlayerMind = PlayerMind.Value;
@@ -127,13 +128,13 @@ public sealed partial class TutorialMgr
             progress = 3;
         }
 
-        if (progress == 3 && NowMenuPartFacility.Value == 12)
+        if (progress == 3 && NowMenuPartFacility.Value == Facility.LaunchPad)
         {
             MenuTalk(14);
             progress = 4;
         }
 
-        if (progress == 4 && NowMenuPartFacility.Value == 1)
+        if (progress == 4 && NowMenuPartFacility.Value == Facility.Flight)
         {
             HideMenuWindow();
             Dialogue(10);
@@ -184,7 +185,7 @@ public sealed partial class TutorialMgr
 
         if (progress == 12 && !StoryLookup.IsShown(_PauseScreen))
         {
-            NowStory.Value = 2;
+            NowStory.Value = Chapter.TutorialsDone;
             progress = Finished;
         }
 

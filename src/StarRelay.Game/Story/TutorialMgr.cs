@@ -79,23 +79,23 @@ public sealed partial class TutorialMgr : GameComponent
     public Collider2D? _Star1_1000_Col;
 
     /// <summary>Heading the guide asks for in the current chapter (318 in the first flight, 98 in the second), or -1.</summary>
-    public int WantedDirection => NowStory is null ? -1 : NowStory.Value switch { 0 => 318, 1 => 98, _ => -1 };
+    public int WantedDirection => NowStory is null ? -1 : NowStory.Value switch { Chapter.FirstTutorial => 318, Chapter.SecondTutorial => 98, _ => -1 };
 
     /// <summary>Allows hand-over until the chapter says otherwise.</summary>
     protected override void Awake()
     {
         canBeInheritanceFlag = true;
-        PlayerMind = P.Int("PlayerMind");
-        NovelNum = P.Int("NovelNum");
-        MenuNovelNum = P.Int("MenuNovelNum");
-        NowDirection = P.Int("NowDirection");
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
-        NowStory = P.Int("NowStory");
-        NovelStart = P.Bool("NovelStart");
-        MenuNovelStart = P.Bool("MenuNovelStart");
-        PauseFlag = P.Bool("PauseFlag");
-        PlayerDistanceScalar = P.Float("PlayerDistanceScalar");
-        StarDiscovery_1 = P.BoolList("StarDiscovery_1");
+        PlayerMind = P.Int(Params.PlayerMind);
+        NovelNum = P.Int(Params.NovelNum);
+        MenuNovelNum = P.Int(Params.MenuNovelNum);
+        NowDirection = P.Int(Params.NowDirection);
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowStory = P.Int(Params.NowStory);
+        NovelStart = P.Bool(Params.NovelStart);
+        MenuNovelStart = P.Bool(Params.MenuNovelStart);
+        PauseFlag = P.Bool(Params.PauseFlag);
+        PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
+        StarDiscovery_1 = P.BoolList(Params.StarDiscovery_1);
     }
 
     /// <summary>Hides the guides, sets up the chapter's machine, greets the player and builds the title sequence.</summary>
@@ -112,7 +112,7 @@ public sealed partial class TutorialMgr : GameComponent
 
         switch (NowStory.Value)
         {
-            case 0:
+            case Chapter.FirstTutorial:
                 MenuNovelNum.Value = 0;
                 PlayerMind.Value = 1100;
                 if (_Star1_1000_Col is not null)
@@ -122,12 +122,12 @@ public sealed partial class TutorialMgr : GameComponent
 
                 canBeInheritanceFlag = false;
                 break;
-            case 1:
+            case Chapter.SecondTutorial:
                 MenuNovelNum.Value = 10;
                 PlayerMind.Value = 400;
                 canBeInheritanceFlag = false;
                 break;
-            case 2:
+            case Chapter.TutorialsDone:
                 MenuNovelNum.Value = 20;
                 canBeInheritanceFlag = true;
                 break;
@@ -145,18 +145,18 @@ public sealed partial class TutorialMgr : GameComponent
     {
         switch (NowStory.Value)
         {
-            case 0:
+            case Chapter.FirstTutorial:
                 HideBaseLabels();
                 Tutorial_0();
                 break;
-            case 1:
+            case Chapter.SecondTutorial:
                 HideBaseLabels();
                 Tutorial_1();
                 break;
-            case 2:
+            case Chapter.TutorialsDone:
                 Tutorial_2();
                 break;
-            case 100:
+            case Chapter.FirstUniverse:
                 SceneObject.Destroy();
                 return;
             default:
@@ -164,7 +164,7 @@ public sealed partial class TutorialMgr : GameComponent
                 break;
         }
 
-        if (NowStory.Value == 0 && (progress == 4 || progress == 5))
+        if (NowStory.Value == Chapter.FirstTutorial && (progress == 4 || progress == 5))
         {
             titleDisplayStart?.Play();
             if (_Image_title is not null)
@@ -180,7 +180,7 @@ public sealed partial class TutorialMgr : GameComponent
     {
         if (progress == 0)
         {
-            NowStory.Value = 100;
+            NowStory.Value = Chapter.FirstUniverse;
             progress = Finished;
         }
     }

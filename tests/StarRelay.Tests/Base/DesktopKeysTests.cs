@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Input;
 using StarRelay.Game.Base;
 
@@ -11,16 +12,16 @@ public sealed class DesktopKeysTests
     {
         var f = new BaseSceneFixture();
         f.Game.PressKey(Key.Space);
-        Assert.Equal((0, 0), (f.P.Int("NowPart").Value, f.P.Int("NowMenuPartFacility").Value));
+        Assert.Equal((0, 0), (f.P.Int(Params.NowPart).Value, f.P.Int(Params.NowMenuPartFacility).Value));
 
         Assert.True(f.Game.Press("Button_icon_ready"));
         f.Game.PressKey(Key.Space);
-        Assert.Equal(11, f.P.Int("NowMenuPartFacility").Value);
+        Assert.Equal(11, f.P.Int(Params.NowMenuPartFacility).Value);
 
         Assert.True(f.Game.Press("Button_ToFire"));
         Assert.False(f.Get<FireMgr>().Par_Smoke_Fire2!.IsPlaying);
         f.Game.PressKey(Key.Space);
-        Assert.Equal((1, 1), (f.P.Int("NowPart").Value, f.P.Int("NowMenuPartFacility").Value));
+        Assert.Equal((1, 1), (f.P.Int(Params.NowPart).Value, f.P.Int(Params.NowMenuPartFacility).Value));
         // The launch button's own work: exhaust on, idle smoke off.
         Assert.True(f.Get<FireMgr>().Par_Smoke_Fire2!.IsPlaying);
         Assert.False(f.Get<FireMgr>().Par_Smoke_Fire1!.IsPlaying);
@@ -35,18 +36,18 @@ public sealed class DesktopKeysTests
             f.Game.PressKey(Key.Right);
         }
 
-        Assert.Equal(5, f.P.Int("NowDirection").Value);
+        Assert.Equal(5, f.P.Int(Params.NowDirection).Value);
         f.Game.PressKey(Key.Left);
         Assert.True(f.Game.Press("Button_DirectionLeft"));
         Assert.True(f.Game.Press("Button_DirectionLeft"));
         f.Frames();
-        Assert.Equal(2, f.P.Int("NowDirection").Value);
+        Assert.Equal(2, f.P.Int(Params.NowDirection).Value);
 
         // Held: one degree at the press, then one a frame from the 20th frame of the hold.
         f.Game.Key(Key.Right, true);
         f.Frames(25);
         f.Game.Key(Key.Right, false);
         f.Frames(2);
-        Assert.Equal(2 + 7, f.P.Int("NowDirection").Value);
+        Assert.Equal(2 + 7, f.P.Int(Params.NowDirection).Value);
     }
 }

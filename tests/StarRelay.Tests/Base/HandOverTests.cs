@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Base;
 using StarRelay.Game.UiKit;
 
@@ -21,13 +22,13 @@ public sealed class HandOverTests
     private static (BaseSceneFixture F, PauseScreenMgr M) Paused(float distance)
     {
         var f = new BaseSceneFixture();
-        f.P.Int("NowStory").Value = 100;
-        f.P.Int("NowMenuPartFacility").Value = 1;
+        f.P.Int(Params.NowStory).Value = 100;
+        f.P.Int(Params.NowMenuPartFacility).Value = 1;
         f.Frames(2);
         f.Get<GamePartCanvasMgr>().Button_Pause_PointerClick();
         f.Frames(2);
         // The flying probe writes its distance every physics step; paused, the distance stays as it is set here.
-        f.P.Float("PlayerDistanceScalar").Value = distance;
+        f.P.Float(Params.PlayerDistanceScalar).Value = distance;
         f.Frames(1);
         return (f, f.Get<PauseScreenMgr>());
     }
@@ -48,15 +49,15 @@ public sealed class HandOverTests
     {
         var (f, m) = Paused(50.0f);
         Assert.Equal(UiStyle.Text, m._Text_Inheritance!.Color);
-        f.P.Int("Mind").Value = 700;
-        f.P.Int("PlayerMind").Value = 432;
+        f.P.Int(Params.Mind).Value = 700;
+        f.P.Int(Params.PlayerMind).Value = 432;
         m.Button_Inheritance_PointerClick();
         Assert.True(m._verificationScreen!.ActiveSelf);
         m.Button_Yes_PointerClick();
         m.Button_Yes_PointerClick();
-        Assert.Equal(1132, f.P.Int("Mind").Value);
-        Assert.True(f.P.Bool("GameOverFlag").Value);
-        Assert.False(f.P.Bool("PauseFlag").Value);
+        Assert.Equal(1132, f.P.Int(Params.Mind).Value);
+        Assert.True(f.P.Bool(Params.GameOverFlag).Value);
+        Assert.False(f.P.Bool(Params.PauseFlag).Value);
         Assert.False(m._verificationScreen.ActiveSelf);
         f.Frames(2);
         Assert.False(m.SceneObject.ActiveSelf);
@@ -70,10 +71,10 @@ public sealed class HandOverTests
         m.Button_Inheritance_PointerClick();
         f.Game.PressKey(StarRelay.Engine.Input.Key.Escape);
         Assert.False(m._verificationScreen!.ActiveSelf);
-        Assert.True(f.P.Bool("PauseFlag").Value);
+        Assert.True(f.P.Bool(Params.PauseFlag).Value);
         m.Button_Inheritance_PointerClick();
         m.Button_No_PointerClick();
         Assert.False(m._verificationScreen.ActiveSelf);
-        Assert.False(f.P.Bool("GameOverFlag").Value);
+        Assert.False(f.P.Bool(Params.GameOverFlag).Value);
     }
 }

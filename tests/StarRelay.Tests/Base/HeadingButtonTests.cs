@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.UI;
 using Xunit;
 
@@ -15,7 +16,7 @@ public sealed class HeadingButtonTests
         f.Frames(2);
         f.Game.Tap(x, 770f);
         f.Frames(2);
-        Assert.Equal(heading, f.P.Int("NowDirection").Value);
+        Assert.Equal(heading, f.P.Int(Params.NowDirection).Value);
     }
 
     [Fact]
@@ -25,12 +26,12 @@ public sealed class HeadingButtonTests
         f.Frames(2);
         CanvasGroup column = f.Game.Host.ActiveScene!.Find("MenuPanel")!.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, column.Alpha);
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames(60);
         Assert.Equal(0f, column.Alpha);
         Assert.False(column.BlocksRaycasts);
         f.Game.Tap(1630f, 450f); // where the ready-room button stands
         f.Frames();
-        Assert.Equal(2, f.P.Int("NowMenuPartFacility").Value);
+        Assert.Equal(2, f.P.Int(Params.NowMenuPartFacility).Value);
     }
 }

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Base;
 using StarRelay.Game.UiKit;
@@ -12,7 +13,7 @@ public sealed class LaboratoryTests
     {
         var f = new BaseSceneFixture();
         setUp?.Invoke(f);
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames(2);
         return (f, f.Get<LaboratoryMgr>());
     }
@@ -33,7 +34,7 @@ public sealed class LaboratoryTests
     public void Upgrade_buttons_offer_the_next_level_at_its_price(bool defensive, int level, int price)
     {
         var (f, l) = Lab();
-        f.P.Int(defensive ? "DefensivePower_Level" : "FieldOfVision_Level").Value = level;
+        f.P.Int(defensive ? Params.DefensivePower_Level : Params.FieldOfVision_Level).Value = level;
         if (defensive)
         {
             l.Button_DefensivePower_LevelUp_PointerClick();
@@ -54,7 +55,7 @@ public sealed class LaboratoryTests
     public void At_level_6_the_label_reads_MAX_and_the_button_does_nothing()
     {
         var (f, l) = Lab();
-        f.P.Int("DefensivePower_Level").Value = 6;
+        f.P.Int(Params.DefensivePower_Level).Value = 6;
         f.Frames();
         l.Button_DefensivePower_LevelUp_PointerClick();
         Assert.False(l._CheckWindow!.SceneObject.ActiveSelf);
@@ -81,15 +82,15 @@ public sealed class LaboratoryTests
     public void Mind_equal_to_the_price_buys_the_level_leaves_0_and_saves_every_key()
     {
         var (f, l) = Lab();
-        f.P.Int("Mind").Value = 1500;
+        f.P.Int(Params.Mind).Value = 1500;
         l.Button_DefensivePower_LevelUp_PointerClick();
         f.Frames();
         LaboratoryCheckWindow w = l._CheckWindow!;
         Assert.NotEqual(UiStyle.Disabled, w._text_yes!.Color);
         w.Button_YES_PointerClick();
         f.Frames();
-        Assert.Equal(0, f.P.Int("Mind").Value);
-        Assert.Equal(1, f.P.Int("DefensivePower_Level").Value);
+        Assert.Equal(0, f.P.Int(Params.Mind).Value);
+        Assert.Equal(1, f.P.Int(Params.DefensivePower_Level).Value);
         Assert.False(w.SceneObject.ActiveSelf);
         var save = f.Game.Host.Save;
         Assert.Equal(0, save.GetInt("Mind", -1));
@@ -104,13 +105,13 @@ public sealed class LaboratoryTests
     public void Short_of_Mind_YES_is_grey_and_refused()
     {
         var (f, l) = Lab();
-        f.P.Int("Mind").Value = 1199;
+        f.P.Int(Params.Mind).Value = 1199;
         l.Button_FieldOfVision_LevelUp_PointerClick();
         f.Frames();
         Assert.Equal(UiStyle.Disabled, l._CheckWindow!._text_yes!.Color);
         l._CheckWindow.Button_YES_PointerClick();
         Assert.True(l._CheckWindow.SceneObject.ActiveSelf);
-        Assert.Equal(1199, f.P.Int("Mind").Value);
+        Assert.Equal(1199, f.P.Int(Params.Mind).Value);
         Assert.False(f.Game.Host.Save.HasKey("Mind"));
     }
 
@@ -125,9 +126,9 @@ public sealed class LaboratoryTests
         BoosterProduct? product, string? message, string? countLine)
     {
         var (f, l) = Lab();
-        f.P.Int("NumberOfDiscoveries").Value = discoveries;
-        f.P.BoolList("StarDiscovery_2")[0] = waterPlanet;
-        f.P.Int("NowStory").Value = story;
+        f.P.Int(Params.NumberOfDiscoveries).Value = discoveries;
+        f.P.BoolList(Params.StarDiscovery_2)[0] = waterPlanet;
+        f.P.Int(Params.NowStory).Value = story;
         bool first = product is null ? discoveries < 30 : product == BoosterProduct.BOOSTER_1;
         if (first)
         {
@@ -162,13 +163,13 @@ public sealed class LaboratoryTests
     public void Booster_3_waits_for_the_rescue(int story, string message)
     {
         var (f, l) = Lab();
-        f.P.Int("NowStory").Value = story;
+        f.P.Int(Params.NowStory).Value = story;
         l.Button_Booster_3_Release_PointerClick();
         f.Frames();
         Assert.Equal(message, l._BoosterCheckWindow!._text_check!.Text);
         Assert.Equal(string.Empty, l._BoosterCheckWindow._text_star!.Text);
         l._BoosterCheckWindow.Button_Back_PointerClick();
-        f.P.Int("NowStory").Value = 1000;
+        f.P.Int(Params.NowStory).Value = 1000;
         l.Button_Booster_3_Release_PointerClick();
         Assert.Equal(Product.BOOSTER_3, l._CheckWindow!.Product);
         Assert.Equal(9000, l._CheckWindow.price);
@@ -179,17 +180,17 @@ public sealed class LaboratoryTests
     {
         var (f, l) = Lab(x =>
         {
-            x.P.Bool("Booster_1_ReleaseFlag").Value = true;
-            x.P.Bool("Booster_2_ReleaseFlag").Value = true;
+            x.P.Bool(Params.Booster_1_ReleaseFlag).Value = true;
+            x.P.Bool(Params.Booster_2_ReleaseFlag).Value = true;
         });
-        f.P.Int("NowStory").Value = 1000;
-        f.P.Int("Mind").Value = 9000;
+        f.P.Int(Params.NowStory).Value = 1000;
+        f.P.Int(Params.Mind).Value = 9000;
         l.Button_Booster_3_Release_PointerClick();
         l._CheckWindow!.Button_YES_PointerClick();
-        Assert.True(f.P.Bool("Booster_3_ReleaseFlag").Value);
-        Assert.False(f.P.Bool("Booster_3_WearingFlag").Value);
+        Assert.True(f.P.Bool(Params.Booster_3_ReleaseFlag).Value);
+        Assert.False(f.P.Bool(Params.Booster_3_WearingFlag).Value);
 
-        bool[] Worn() => new[] { f.P.Bool("Booster_1_WearingFlag").Value, f.P.Bool("Booster_2_WearingFlag").Value, f.P.Bool("Booster_3_WearingFlag").Value };
+        bool[] Worn() => new[] { f.P.Bool(Params.Booster_1_WearingFlag).Value, f.P.Bool(Params.Booster_2_WearingFlag).Value, f.P.Bool(Params.Booster_3_WearingFlag).Value };
         l.Button_Booster_2_Release_PointerClick();
         Assert.Equal(new[] { true, true, false }, Worn());
         l.Button_Booster_2_Release_PointerClick();
@@ -202,10 +203,10 @@ public sealed class LaboratoryTests
         f.Frames();
         Assert.Equal(LaboratoryCheckWindow.WarningText, l._CheckWindow._text_check!.Text);
         Assert.Equal(1.3f, l._CheckWindow._text_check.LineSpacing);
-        f.P.Int("Mind").Value = 0;
+        f.P.Int(Params.Mind).Value = 0;
         l._CheckWindow.Button_YES_PointerClick();
         Assert.Equal(new[] { true, true, true }, Worn());
-        Assert.Equal(0, f.P.Int("Mind").Value);
+        Assert.Equal(0, f.P.Int(Params.Mind).Value);
         Assert.Equal(keys, f.Game.Host.Save.Keys.Count());
         Assert.False(f.Game.Host.Save.GetBool("Booster_3_WearingFlag", false));
 

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Base;
 using StarRelay.Game.Shell;
 using StarRelay.Game.UiKit;
@@ -24,9 +25,9 @@ public sealed class MapAndSlideTests
     public void Arrows_cycle_through_the_reachable_universes(float pd2, float pd3, int from, int right, int left)
     {
         var f = new BaseSceneFixture();
-        f.P.Float("PioneeringDegree_2").Value = pd2;
-        f.P.Float("PioneeringDegree_3").Value = pd3;
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Float(Params.PioneeringDegree_2).Value = pd2;
+        f.P.Float(Params.PioneeringDegree_3).Value = pd3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames();
         MapMgr m = f.Get<MapMgr>();
         m.mapKinds = from;
@@ -41,7 +42,7 @@ public sealed class MapAndSlideTests
     public void Entering_the_map_labels_the_universe_and_greys_the_arrows_when_only_the_first_is_known()
     {
         var f = new BaseSceneFixture(save => save.SetBool("StarDiscovery_1_0", true));
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames();
         MapMgr m = f.Get<MapMgr>();
         Assert.Equal("ファースト\nスペース", m._mapName0!.Text);
@@ -50,10 +51,10 @@ public sealed class MapAndSlideTests
         f.Frames();
         Assert.Equal(UiStyle.Disabled, m._buttonRight!.Color);
 
-        f.P.Float("PioneeringDegree_2").Value = 50f;
-        f.P.Int("NowMenuPartFacility").Value = 0;
+        f.P.Float(Params.PioneeringDegree_2).Value = 50f;
+        f.P.Int(Params.NowMenuPartFacility).Value = 0;
         f.Frames();
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames(2);
         Assert.Equal(MapMgr.ArrowOn, m._buttonLeft!.Color);
         m.Button_kindsChangerRight_PointerClick();
@@ -70,15 +71,15 @@ public sealed class MapAndSlideTests
         var f = new BaseSceneFixture();
         TransitionMoveTween lab = f.Game.Host.ActiveScene!.FindComponents<TransitionMoveTween>().First(t => t.target_NowMenuPartFacility == 2);
         Assert.Equal(lab.posStart, lab.Transform.LocalPosition);
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames(30);
         Assert.True(lab.executedFlag);
         Assert.Equal(lab.posGoal, lab.Transform.LocalPosition);
-        f.P.Int("NowMenuPartFacility").Value = 0;
+        f.P.Int(Params.NowMenuPartFacility).Value = 0;
         f.Frames(30);
         Assert.False(lab.executedFlag);
         Assert.Equal(lab.posStart, lab.Transform.LocalPosition);
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames(30);
         Assert.Equal(lab.posGoal, lab.Transform.LocalPosition);
     }

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Base;
 using StarRelay.Game.Flight;
 
@@ -18,8 +19,8 @@ public sealed class MapOverlayTests
         MapMgr m = f.Get<MapMgr>();
         Assert.All(m._starMaps, s => Assert.False(s!.ActiveSelf));
 
-        f.P.Float("PioneeringDegree_2").Value = 5f;
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Float(Params.PioneeringDegree_2).Value = 5f;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames(2);
         Assert.Equal(new[] { true, false, false }, m._starMaps.Select(s => s!.ActiveSelf));
         StarMap first = m._starMaps[0]!.GetComponent<StarMap>()!;
@@ -30,7 +31,7 @@ public sealed class MapOverlayTests
         Assert.Equal(new[] { false, true, false }, m._starMaps.Select(s => s!.ActiveSelf));
         Assert.Single(m._starMaps[1]!.GetComponent<StarMap>()!.Icons);
 
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames();
         Assert.All(m._starMaps, s => Assert.False(s!.ActiveSelf));
     }
@@ -40,16 +41,16 @@ public sealed class MapOverlayTests
     {
         var f = new BaseSceneFixture();
         MapMgr m = f.Get<MapMgr>();
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames();
         m.Button_protractor_PointerClick();
         Assert.True(m._protractor!.ActiveSelf);
 
-        f.P.Int("NowMenuPartFacility").Value = 2;
+        f.P.Int(Params.NowMenuPartFacility).Value = 2;
         f.Frames();
         Assert.False(m._protractor.ActiveSelf);
 
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames();
         Assert.True(m._protractor.ActiveSelf);
     }

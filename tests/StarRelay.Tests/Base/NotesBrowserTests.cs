@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.Base;
@@ -71,7 +72,7 @@ public sealed class NotesBrowserTests
                 save.SetBool("StarDiscovery_3_" + i, true);
             }
         });
-        f.P.Int("NowMenuPartFacility").Value = 4;
+        f.P.Int(Params.NowMenuPartFacility).Value = 4;
         f.Frames(2);
         return f;
     }
@@ -136,7 +137,7 @@ public sealed class NotesBrowserTests
         n.Button_ModeChange_PointerClick();
         Assert.True(n._HintRelease!.ActiveSelf);
         n._HintRelease.GetComponent<HintRelease>()!.Button_HintRelease_PointerClick();
-        Assert.InRange(g.P.IntList("HintDisplayList").Value[^1], 300, 399);
+        Assert.InRange(g.P.IntList(Params.HintDisplayList).Value[^1], 300, 399);
     }
 
     [Fact]
@@ -147,9 +148,9 @@ public sealed class NotesBrowserTests
         Assert.True(m._ViewNoteList!.ActiveSelf);
         Assert.False(m._ViewHintList!.ActiveSelf);
         m.Button_ModeChange_PointerClick();
-        f.P.Int("NowMenuPartFacility").Value = 0;
+        f.P.Int(Params.NowMenuPartFacility).Value = 0;
         f.Frames(2);
-        f.P.Int("NowMenuPartFacility").Value = 4;
+        f.P.Int(Params.NowMenuPartFacility).Value = 4;
         f.Frames(2);
         Assert.True(m._ViewHintList.ActiveSelf);
         Assert.False(m._ViewNoteList.ActiveSelf);

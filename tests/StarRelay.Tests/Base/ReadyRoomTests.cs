@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Base;
 
 namespace StarRelay.Tests.Base;
@@ -7,10 +8,10 @@ public sealed class ReadyRoomTests
     private static (BaseSceneFixture F, ReadyMgr R) Room(int mind, int playerMind)
     {
         var f = new BaseSceneFixture();
-        f.P.Int("NowMenuPartFacility").Value = 11;
+        f.P.Int(Params.NowMenuPartFacility).Value = 11;
         f.Frames(2);
-        f.P.Int("Mind").Value = mind;
-        f.P.Int("PlayerMind").Value = playerMind;
+        f.P.Int(Params.Mind).Value = mind;
+        f.P.Int(Params.PlayerMind).Value = playerMind;
         return (f, f.Get<ReadyMgr>());
     }
 
@@ -30,8 +31,8 @@ public sealed class ReadyRoomTests
         r.Button_GiveMind_PointerDown(button);
         r.Button_PointerUp();
         f.Frames();
-        Assert.Equal(mindAfter, f.P.Int("Mind").Value);
-        Assert.Equal(playerAfter, f.P.Int("PlayerMind").Value);
+        Assert.Equal(mindAfter, f.P.Int(Params.Mind).Value);
+        Assert.Equal(playerAfter, f.P.Int(Params.PlayerMind).Value);
         Assert.Equal(mindAfter + playerAfter, mind + playerMind);
     }
 
@@ -40,13 +41,13 @@ public sealed class ReadyRoomTests
     {
         var (f, r) = Room(100000, 250);
         r.Button_GiveMind_PointerDown(0);
-        Assert.Equal(260, f.P.Int("PlayerMind").Value);
+        Assert.Equal(260, f.P.Int(Params.PlayerMind).Value);
         var gains = new List<int>();
         for (int frame = 1; frame <= 125; frame++)
         {
-            int before = f.P.Int("PlayerMind").Value;
+            int before = f.P.Int(Params.PlayerMind).Value;
             f.Frames();
-            gains.Add(f.P.Int("PlayerMind").Value - before);
+            gains.Add(f.P.Int(Params.PlayerMind).Value - before);
             Assert.Equal(frame, r.longPressCount);
         }
 
@@ -54,9 +55,9 @@ public sealed class ReadyRoomTests
         Assert.All(gains.Skip(19).Take(100), g => Assert.Equal(10, g));
         Assert.All(gains.Skip(119), g => Assert.Equal(100, g));
         r.Button_PointerUp();
-        int held = f.P.Int("PlayerMind").Value;
+        int held = f.P.Int(Params.PlayerMind).Value;
         f.Frames(30);
-        Assert.Equal(held, f.P.Int("PlayerMind").Value);
+        Assert.Equal(held, f.P.Int(Params.PlayerMind).Value);
         Assert.Equal(0, r.longPressCount);
     }
 
@@ -68,8 +69,8 @@ public sealed class ReadyRoomTests
         f.Frames(40);
         r.Button_PointerUp();
         f.Frames();
-        Assert.Equal(250, f.P.Int("PlayerMind").Value);
-        Assert.Equal(650, f.P.Int("Mind").Value);
+        Assert.Equal(250, f.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(650, f.P.Int(Params.Mind).Value);
         Assert.Equal("650", r._text_Mind!.Text);
         Assert.Equal("250", r._text_PlayerMind!.Text);
     }

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.Base;
 
@@ -40,10 +41,10 @@ public sealed class ResultScreenTests
     private static (BaseSceneFixture F, GameOverScreenMgr M) EndFlight(Action<BaseSceneFixture> before)
     {
         var f = new BaseSceneFixture();
-        f.P.Int("NowMenuPartFacility").Value = 1;
+        f.P.Int(Params.NowMenuPartFacility).Value = 1;
         f.Frames(2);
         before(f);
-        f.P.Bool("GameOverFlag").Value = true;
+        f.P.Bool(Params.GameOverFlag).Value = true;
         f.Frames(2);
         return (f, f.Get<GameOverScreenMgr>());
     }
@@ -55,15 +56,15 @@ public sealed class ResultScreenTests
         {
             // The flying probe measures its own distance: it is put 1500 out on its heading (0, straight up).
             x.Game.Host.ActiveScene!.Find("Player")!.Transform.Position = new System.Numerics.Vector3(0f, 1500f, 0f);
-            x.P.Int("PlayerMind").Value = 0;
-            x.P.Int("DiscoveryStarNum").Value = 3;
-            x.P.Int("NowStory").Value = 100;
+            x.P.Int(Params.PlayerMind).Value = 0;
+            x.P.Int(Params.DiscoveryStarNum).Value = 3;
+            x.P.Int(Params.NowStory).Value = 100;
         });
         Assert.Equal("次の飛行士へ", m._text_Back!.Text);
         Assert.Equal("1500(完遂)", m.flyingDistance);
         f.Frames(48);
-        Assert.True(f.P.Bool("NovelStart").Value);
-        Assert.InRange(f.P.Int("NovelNum").Value, 910, 920);
+        Assert.True(f.P.Bool(Params.NovelStart).Value);
+        Assert.InRange(f.P.Int(Params.NovelNum).Value, 910, 920);
         f.Frames(10 * 30);
         Assert.Equal(1f, m.canvasGroup_Sandstorm!.Alpha, 3);
         Assert.Equal(1f, m.canvasGroup_Texts!.Alpha, 3);
@@ -77,13 +78,13 @@ public sealed class ResultScreenTests
     {
         var (f, m) = EndFlight(x =>
         {
-            x.P.Bool("RescueEventFlag").Value = true;
-            x.P.Int("NowStory").Value = 1000;
-            x.P.Float("PlayerDistanceScalar").Value = 1234f;
+            x.P.Bool(Params.RescueEventFlag).Value = true;
+            x.P.Int(Params.NowStory).Value = 1000;
+            x.P.Float(Params.PlayerDistanceScalar).Value = 1234f;
         });
         Assert.Equal("次へ", m._text_Back!.Text);
         f.Frames(6);
-        Assert.Equal(807, f.P.Int("NovelNum").Value);
+        Assert.Equal(807, f.P.Int(Params.NovelNum).Value);
         f.Frames(16 * 30);
         Assert.Equal(1f, m.canvasGroup_PanelWhite!.Alpha, 3);
         Assert.Equal("救 出 完 了", m._text_gameover!.Text);
@@ -95,10 +96,10 @@ public sealed class ResultScreenTests
     {
         var (f, m) = EndFlight(x =>
         {
-            x.P.Int("NowStory").Value = 201;
-            x.P.Int("Mind").Value = 4321;
-            x.P.BoolList("StarDiscovery_1")[19] = true;
-            x.P.BoolList("StarDiscovery_3")[0] = true;
+            x.P.Int(Params.NowStory).Value = 201;
+            x.P.Int(Params.Mind).Value = 4321;
+            x.P.BoolList(Params.StarDiscovery_1)[19] = true;
+            x.P.BoolList(Params.StarDiscovery_3)[0] = true;
         });
         var scene = f.Game.Host.ActiveScene;
         m.Button_TransitionToMainPart_PointerClick();
@@ -116,9 +117,9 @@ public sealed class ResultScreenTests
         Assert.True(save.HasKey("StarDiscovery_1_0") && save.HasKey("StarDiscovery_1_23") && !save.HasKey("StarDiscovery_1_24"));
         Assert.True(save.GetBool("StarDiscovery_3_0", false));
         Assert.False(save.HasKey("PlayerMind"));
-        Assert.Equal(2, f.P.Int("NumberOfFlights").Value);
-        Assert.Equal(0, f.P.Int("NowPart").Value);
-        Assert.Equal(250, f.P.Int("PlayerMind").Value);
+        Assert.Equal(2, f.P.Int(Params.NumberOfFlights).Value);
+        Assert.Equal(0, f.P.Int(Params.NowPart).Value);
+        Assert.Equal(250, f.P.Int(Params.PlayerMind).Value);
     }
 
     [Fact]

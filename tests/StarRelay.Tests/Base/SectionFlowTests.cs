@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Base;
@@ -18,11 +19,11 @@ public sealed class SectionFlowTests
     {
         var f = new BaseSceneFixture();
         MenuPartTransMgr t = f.Get<MenuPartTransMgr>();
-        f.P.Int("NowMenuPartFacility").Value = v;
+        f.P.Int(Params.NowMenuPartFacility).Value = v;
         f.Frames();
         Assert.Equal(new[] { menu, lab, map, note, mind, ready, fire },
             new[] { t.MainManu!, t.Laboratory!, t.Map!, t.Note!, t._Mind!, t.Ready!, t.Fire! }.Select(o => o.ActiveSelf).ToArray());
-        Assert.Equal(v == 1 ? 1 : 0, f.P.Int("NowPart").Value);
+        Assert.Equal(v == 1 ? 1 : 0, f.P.Int(Params.NowPart).Value);
     }
 
     [Fact]
@@ -30,9 +31,9 @@ public sealed class SectionFlowTests
     {
         var f = new BaseSceneFixture();
         MenuPartTransMgr t = f.Get<MenuPartTransMgr>();
-        f.P.Int("NowMenuPartFacility").Value = 3;
+        f.P.Int(Params.NowMenuPartFacility).Value = 3;
         f.Frames();
-        f.P.Int("NowMenuPartFacility").Value = 4;
+        f.P.Int(Params.NowMenuPartFacility).Value = 4;
         f.Frames();
         Assert.True(t.MainManu!.ActiveSelf);
         Assert.False(t._Mind!.ActiveSelf);
@@ -40,7 +41,7 @@ public sealed class SectionFlowTests
         // The launch shows the notes (and the readout) but leaves the map as it was.
         t.Map!.SetActive(false);
         t.Note!.SetActive(false);
-        f.P.Int("NowMenuPartFacility").Value = 1;
+        f.P.Int(Params.NowMenuPartFacility).Value = 1;
         f.Frames();
         Assert.False(t.Map.ActiveSelf);
         Assert.True(t.Note.ActiveSelf);
@@ -53,7 +54,7 @@ public sealed class SectionFlowTests
         var f = new BaseSceneFixture();
         MenuPartTransMgr t = f.Get<MenuPartTransMgr>();
         t._Mind!.SetActive(false);
-        f.P.Int("NowMenuPartFacility").Value = 0;
+        f.P.Int(Params.NowMenuPartFacility).Value = 0;
         f.Frames(3);
         Assert.False(t._Mind.ActiveSelf);
     }
@@ -63,14 +64,14 @@ public sealed class SectionFlowTests
     {
         var f = new BaseSceneFixture();
         f.Game.Tap(1630f, 450f); // the ready-room button, first in the menu column
-        Assert.Equal(11, f.P.Int("NowMenuPartFacility").Value);
+        Assert.Equal(11, f.P.Int(Params.NowMenuPartFacility).Value);
         f.Frames();
         f.Get<ReadyMgr>().Button_ToFire_PointerClick();
         f.Frames();
         Assert.True(f.Get<MenuPartTransMgr>().Fire!.ActiveSelf);
         f.Get<FireMgr>().Button_ToGamePart_PointerClick();
         f.Frames();
-        Assert.Equal(1, f.P.Int("NowPart").Value);
+        Assert.Equal(1, f.P.Int(Params.NowPart).Value);
         Assert.True(f.Get<FireMgr>().Par_Smoke_Fire2!.IsPlaying);
         Assert.False(f.Get<FireMgr>().Par_Smoke_Fire1!.IsPlaying);
     }
@@ -80,26 +81,26 @@ public sealed class SectionFlowTests
     {
         var f = new BaseSceneFixture(save => save.SetInt("NowStory", 0));
         GamePartCanvasMgr c = f.Get<GamePartCanvasMgr>();
-        f.P.Int("NowMenuPartFacility").Value = 1;
+        f.P.Int(Params.NowMenuPartFacility).Value = 1;
         f.Frames();
         f.Frames();
         Assert.True(c._gameScreen!.ActiveSelf);
         f.Game.PressKey(StarRelay.Engine.Input.Key.Escape);
-        Assert.False(f.P.Bool("PauseFlag").Value);
+        Assert.False(f.P.Bool(Params.PauseFlag).Value);
 
-        f.P.Int("NowStory").Value = 100;
+        f.P.Int(Params.NowStory).Value = 100;
         f.Game.PressKey(StarRelay.Engine.Input.Key.Escape);
-        Assert.True(f.P.Bool("PauseFlag").Value);
+        Assert.True(f.P.Bool(Params.PauseFlag).Value);
         Assert.True(c._pauseScreen!.ActiveSelf);
         Assert.Equal(0f, f.Game.Host.Time.TimeScale);
         f.Game.PressKey(StarRelay.Engine.Input.Key.Escape);
-        Assert.False(f.P.Bool("PauseFlag").Value);
+        Assert.False(f.P.Bool(Params.PauseFlag).Value);
         Assert.False(c._pauseScreen.ActiveSelf);
         Assert.Equal(1f, f.Game.Host.Time.TimeScale);
 
-        f.P.Bool("GameOverFlag").Value = true;
+        f.P.Bool(Params.GameOverFlag).Value = true;
         c.Button_Pause_PointerClick();
-        Assert.False(f.P.Bool("PauseFlag").Value);
+        Assert.False(f.P.Bool(Params.PauseFlag).Value);
     }
 
     [Fact]
@@ -108,8 +109,8 @@ public sealed class SectionFlowTests
         var f = new BaseSceneFixture();
         GamePartCanvasMgr c = f.Get<GamePartCanvasMgr>();
         c._Mind = f.Game.Host.ActiveScene!.CreateObject("FlightMind");
-        f.P.Bool("Booster_3_WearingFlag").Value = true;
-        f.P.Int("NowMenuPartFacility").Value = 1;
+        f.P.Bool(Params.Booster_3_WearingFlag).Value = true;
+        f.P.Int(Params.NowMenuPartFacility).Value = 1;
         f.Frames(3);
         Assert.False(c._gameScreen!.ActiveSelf);
         Assert.False(c._Mind.ActiveSelf);
@@ -122,10 +123,10 @@ public sealed class SectionFlowTests
         GamePartCanvasMgr c = f.Get<GamePartCanvasMgr>();
         c._camera ??= f.Game.Host.ActiveScene!.CreateObject("Cam").AddComponent<StarRelay.Engine.Rendering.Camera>();
         int Popups() => c.SceneObject.Transform.Children.Count(t => t.Owner.Name == "TextNum_StardustScore");
-        f.P.Vector("PosTouchedStar").Value = f.P.Vector("PosTouchedStar").Value;
+        f.P.Vector(Params.PosTouchedStar).Value = f.P.Vector(Params.PosTouchedStar).Value;
         f.Frames();
         Assert.Equal(0, Popups());
-        f.P.Vector("PosTouchedStar").Value = new System.Numerics.Vector3(1f, 2f, 0f);
+        f.P.Vector(Params.PosTouchedStar).Value = new System.Numerics.Vector3(1f, 2f, 0f);
         f.Frames();
         Assert.Equal(1, Popups());
     }
@@ -144,12 +145,12 @@ public sealed class SectionFlowTests
     public void A_bad_button_number_is_logged_and_changes_nothing()
     {
         var f = new BaseSceneFixture();
-        f.P.Int("NowMenuPartFacility").Value = 11;
+        f.P.Int(Params.NowMenuPartFacility).Value = 11;
         f.Frames();
         using var log = new MemoryLogSink();
         f.Get<ReadyMgr>().Button_GiveMind_PointerDown(4);
         Assert.True(log.Contains("buttonNumの値が変！"));
-        Assert.Equal(250, f.P.Int("PlayerMind").Value);
-        Assert.Equal(1000, f.P.Int("Mind").Value);
+        Assert.Equal(250, f.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(1000, f.P.Int(Params.Mind).Value);
     }
 }

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
 
@@ -150,7 +151,7 @@ public class AreaLayoutTests
     {
         var game = new StarRelay.Game.Hosting.HeadlessGame();
         game.Load("MainScene");
-        game.Parameters.Int("NowStory").Value = story;
+        game.Parameters.Int(Params.NowStory).Value = story;
         game.Run(1);
         Assert.Equal(present, game.Host.ActiveScene!.Find("RescueSpot") is not null);
     }

@@ -1,3 +1,5 @@
+using StarRelay.Game.State;
+
 namespace StarRelay.Tests.Flight;
 
 /// <summary>Whole boosted flights in the headless main scene at the real frame rate (30 frames, 50 steps a second).</summary>
@@ -6,8 +8,8 @@ public class BoosterFlightTests
     private static FlightRig Fitted(bool booster1, bool booster2)
     {
         var rig = new FlightRig(frameSeconds: 1.0 / 30.0);
-        rig.P.Bool("Booster_1_WearingFlag").Value = booster1;
-        rig.P.Bool("Booster_2_WearingFlag").Value = booster2;
+        rig.P.Bool(Params.Booster_1_WearingFlag).Value = booster1;
+        rig.P.Bool(Params.Booster_2_WearingFlag).Value = booster2;
         rig.Heading(0);
         rig.Launch();
         return rig;
@@ -17,7 +19,7 @@ public class BoosterFlightTests
     public void A_stage_one_boost_reaches_about_32_and_brakes_back_to_cruise_by_545()
     {
         FlightRig rig = Fitted(booster1: true, booster2: false);
-        Assert.True(rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.True(rig.P.Bool(Params.BoosterActiveFlag).Value);
 
         // Waiting on the kick's momentum: the stage starts 7 s (350 steps) after the kick.
         long kick = rig.Game.Host.Time.StepCount;
@@ -37,7 +39,7 @@ public class BoosterFlightTests
         rig.StepUntil(() => !rig.Flight.Booster1ActiveFlag);
         Assert.InRange(rig.Distance, 545f, 546f);
         Assert.InRange(rig.Speed, 2.2f, 2.8f);
-        Assert.False(rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.False(rig.P.Bool(Params.BoosterActiveFlag).Value);
         Assert.False(rig.Flight.Booster2ActiveFlag);
 
         // After the boost the probe cruises on at its cruise speed.
@@ -52,27 +54,27 @@ public class BoosterFlightTests
         rig.StepUntil(() => rig.Flight.Booster1ActiveFlag);
         rig.StepUntil(() => !rig.Flight.Booster1ActiveFlag);
         Assert.True(rig.Flight.Booster2ActiveFlag);
-        Assert.True(rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.True(rig.P.Bool(Params.BoosterActiveFlag).Value);
         Assert.InRange(rig.Distance, 545f, 546f);
 
         float top = 0f;
         rig.StepUntil(() =>
         {
             top = MathF.Max(top, rig.Speed);
-            Assert.True(rig.P.Bool("BoosterActiveFlag").Value || rig.Distance >= 1060f);
+            Assert.True(rig.P.Bool(Params.BoosterActiveFlag).Value || rig.Distance >= 1060f);
             return !rig.Flight.Booster2ActiveFlag;
         });
         Assert.InRange(top, 31.5f, 32.6f);
         Assert.InRange(rig.Distance, 1060f, 1061f);
         Assert.InRange(rig.Speed, 2.2f, 2.8f);
-        Assert.False(rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.False(rig.P.Bool(Params.BoosterActiveFlag).Value);
     }
 
     [Fact]
     public void Without_boosters_the_kick_and_cruise_control_hold_the_cruise_speed()
     {
         FlightRig rig = Fitted(booster1: false, booster2: false);
-        Assert.False(rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.False(rig.P.Bool(Params.BoosterActiveFlag).Value);
         rig.Step(300);
         Assert.InRange(rig.Speed, 2.4f, 2.6f);
         Assert.False(rig.Flight.Booster1ActiveFlag);
@@ -91,7 +93,7 @@ public class BoosterFlightTests
     {
         FlightRig rig = Fitted(booster1: false, booster2: false);
         rig.Step(200);
-        rig.P.Bool("GameOverFlag").Value = true;
+        rig.P.Bool(Params.GameOverFlag).Value = true;
         rig.StepUntil(() => rig.Speed == 0f, 2000);
         rig.Step(20);
         Assert.Equal(0f, rig.Speed);
@@ -102,7 +104,7 @@ public class BoosterFlightTests
     {
         var rig = new FlightRig(frameSeconds: 1.0 / 30.0);
         rig.Heading(98);
-        Assert.Equal(98, rig.P.Int("NowDirection").Value);
+        Assert.Equal(98, rig.P.Int(Params.NowDirection).Value);
         rig.Launch();
         rig.Step(600);
         var p = rig.Flight.Transform.Position;

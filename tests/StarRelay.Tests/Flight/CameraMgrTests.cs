@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -42,7 +43,7 @@ public class CameraMgrTests
     public void The_factor_is_applied_once_per_scene()
     {
         var rig = new FlightRig();
-        rig.P.Int("FieldOfVision_Level").Value = 4;
+        rig.P.Int(Params.FieldOfVision_Level).Value = 4;
         float last = rig.Camera.cameraPosZ_last;
         rig.Launch();
         rig.Step(50);
@@ -56,7 +57,7 @@ public class CameraMgrTests
         static float WorldDepthAt(int level, float d)
         {
             var rig = new FlightRig();
-            rig.P.Int("FieldOfVision_Level").Value = level;
+            rig.P.Int(Params.FieldOfVision_Level).Value = level;
             rig.Launch();
             rig.Flight.Enabled = false;
             rig.Flight.Transform.Position = new Vector3(0f, d, 0f);
@@ -110,12 +111,12 @@ public class CameraMgrTests
         Vector3 start = rig.Camera.Transform.LocalPosition;
         rig.Scene.Find("LaunchStand")!.Transform.LocalEulerAngles = new Vector3(0f, 0f, 42f);
         rig.Camera.mapKinds = kind;
-        rig.P.Int("NowMenuPartFacility").Value = 3;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 3;
         rig.Step(3);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, z), rig.Camera.Transform.Position) < 0.01f);
         Assert.Equal(Quaternion.Identity, rig.Camera.Transform.Rotation);
 
-        rig.P.Int("NowMenuPartFacility").Value = 0;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 0;
         rig.Step(2);
         Assert.False(rig.Camera.mapModeFlag);
         Assert.Equal(start, rig.Camera.Transform.LocalPosition);
@@ -126,14 +127,14 @@ public class CameraMgrTests
     public void Launch_pad_rumbles_and_the_flight_jolts_then_the_rescue_leaves_the_camera_alone()
     {
         var rig = new FlightRig();
-        rig.P.Int("NowMenuPartFacility").Value = 12;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 12;
         rig.Step(5);
         Assert.True(rig.Camera.FireShake.IsPlaying);
         rig.Launch();
         Assert.False(rig.Camera.FireShake.IsPlaying);
         Assert.True(rig.Camera.StartShake.IsPlaying);
 
-        rig.P.Bool("RescueEventFlag").Value = true;
+        rig.P.Bool(Params.RescueEventFlag).Value = true;
         rig.Step(1);
         Assert.False(rig.Camera.Enabled);
     }

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -29,7 +30,7 @@ public class ContactTests
     public void Hazards_set_the_drain_by_distance(string tag, float d, float divide, int damage)
     {
         var rig = new FlightRig();
-        rig.P.Float("PlayerDistanceScalar").Value = d;
+        rig.P.Float(Params.PlayerDistanceScalar).Value = d;
         rig.Flight.ContactStep(tag);
         Assert.Equal(divide, rig.Flight.countDivide);
         Assert.Equal(damage, rig.Flight.DamageNum);
@@ -93,8 +94,8 @@ public class ContactTests
     public void Stardust_area_searches_propose_the_last_holding_rule(string tag, int heading, float d, int note)
     {
         var rig = new FlightRig();
-        rig.P.Int("NowDirection").Value = heading;
-        rig.P.Float("PlayerDistanceScalar").Value = d;
+        rig.P.Int(Params.NowDirection).Value = heading;
+        rig.P.Float(Params.PlayerDistanceScalar).Value = d;
         rig.Flight.ContactStep(tag);
         Assert.Equal(note, rig.Notes.ReleaseNoteNum);
     }
@@ -103,13 +104,13 @@ public class ContactTests
     public void A_dense_area_during_a_boost_sets_the_flag_but_searches_only_after_the_boost()
     {
         var rig = new FlightRig();
-        rig.P.Int("NowDirection").Value = 144;
-        rig.P.Float("PlayerDistanceScalar").Value = 700f;
-        rig.P.Bool("BoosterActiveFlag").Value = true;
+        rig.P.Int(Params.NowDirection).Value = 144;
+        rig.P.Float(Params.PlayerDistanceScalar).Value = 700f;
+        rig.P.Bool(Params.BoosterActiveFlag).Value = true;
         rig.Flight.ContactStep("StardustDenseArea");
-        Assert.True(rig.P.Bool("StardustDenseAreaFlag").Value);
+        Assert.True(rig.P.Bool(Params.StardustDenseAreaFlag).Value);
         Assert.Equal(0, rig.Notes.ReleaseNoteNum);
-        rig.P.Bool("BoosterActiveFlag").Value = false;
+        rig.P.Bool(Params.BoosterActiveFlag).Value = false;
         rig.Flight.ContactStep("StardustDenseArea");
         Assert.Equal(204, rig.Notes.ReleaseNoteNum);
     }
@@ -127,7 +128,7 @@ public class ContactTests
         dense.Destroy();
         rig.Step(2);
         Assert.False(rig.Flight.onTriggerStardustDenseArea);
-        Assert.False(rig.P.Bool("StardustDenseAreaFlag").Value);
+        Assert.False(rig.P.Bool(Params.StardustDenseAreaFlag).Value);
         Assert.Equal((15f, 2), (rig.Flight.countDivide, rig.Flight.DamageNum));
     }
 
@@ -140,7 +141,7 @@ public class ContactTests
         rig.Step(100);
         AreaOnProbe(rig, "RescueEvent");
         rig.Step(1);
-        Assert.True(rig.P.Bool("RescueEventFlag").Value);
+        Assert.True(rig.P.Bool(Params.RescueEventFlag).Value);
         Assert.False(rig.Flight.Enabled);
         int mind = rig.Mind;
         Vector2 v = rig.Body.Velocity;

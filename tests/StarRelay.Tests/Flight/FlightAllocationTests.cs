@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 using StarRelay.Game.Flight;
 
@@ -22,7 +23,7 @@ public class FlightAllocationTests
     public void A_physics_step_of_a_flight_allocates_nothing(int heading, float distance, bool boosting)
     {
         var rig = new FlightRig();
-        rig.P.Int("FieldOfVision_Level").Value = 6; // shows the spinning part
+        rig.P.Int(Params.FieldOfVision_Level).Value = 6; // shows the spinning part
         rig.Scene.FindComponent<Player>()!.SpriteChange();
         rig.Heading(heading);
         rig.Launch();

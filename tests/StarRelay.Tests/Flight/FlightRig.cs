@@ -38,11 +38,11 @@ internal sealed class FlightRig
 
     public int Mind
     {
-        get => P.Int("PlayerMind").Value;
-        set => P.Int("PlayerMind").Value = value;
+        get => P.Int(Params.PlayerMind).Value;
+        set => P.Int(Params.PlayerMind).Value = value;
     }
 
-    public float Distance => P.Float("PlayerDistanceScalar").Value;
+    public float Distance => P.Float(Params.PlayerDistanceScalar).Value;
 
     public float Speed => Body.Velocity.Length();
 
@@ -57,8 +57,8 @@ internal sealed class FlightRig
     /// <summary>Starts the flight as the launch button does and runs until the controller has taken its first step.</summary>
     public void Launch()
     {
-        P.Int("NowMenuPartFacility").Value = 1;
-        P.Int("NowPart").Value = 1;
+        P.Int(Params.NowMenuPartFacility).Value = 1;
+        P.Int(Params.NowPart).Value = 1;
         Game.Run(2);
     }
 

@@ -7,18 +7,18 @@ public class NoteReleaseMgrTests
     private static FlightRig Rig(params int[] unlocked)
     {
         var rig = new FlightRig();
-        rig.P.IntList("NoteDisplayList").Value.AddRange(unlocked);
+        rig.P.IntList(Params.NoteDisplayList).Value.AddRange(unlocked);
         rig.Step(1);
         return rig;
     }
 
-    private static List<int> Saved(FlightRig rig) => new SaveStore(rig.Game.Host.Save).Load("NoteDisplayList", new List<int> { -1 });
+    private static List<int> Saved(FlightRig rig) => new SaveStore(rig.Game.Host.Save).Load(SaveKeys.NoteDisplayList, new List<int> { -1 });
 
     private static void EndFlight(FlightRig rig, int heading, float d)
     {
-        rig.P.Int("NowDirection").Value = heading;
-        rig.P.Float("PlayerDistanceScalar").Value = d;
-        rig.P.Bool("GameOverFlag").Value = true;
+        rig.P.Int(Params.NowDirection).Value = heading;
+        rig.P.Float(Params.PlayerDistanceScalar).Value = d;
+        rig.P.Bool(Params.GameOverFlag).Value = true;
         rig.Step(1);
     }
 
@@ -32,7 +32,7 @@ public class NoteReleaseMgrTests
         rig.Step(1);
         Assert.Equal(112, rig.Notes.ReleaseNoteNum);
         EndFlight(rig, 0, 300f);
-        Assert.Equal(new[] { 100, 150, 112 }, rig.P.IntList("NoteDisplayList").Value);
+        Assert.Equal(new[] { 100, 150, 112 }, rig.P.IntList(Params.NoteDisplayList).Value);
         Assert.Equal(new[] { 100, 150, 112 }, Saved(rig));
         Assert.Equal(0, rig.Notes.ReleaseNoteNum);
         Assert.False(rig.Notes.Enabled);
@@ -40,7 +40,7 @@ public class NoteReleaseMgrTests
         // Switched off: nothing more is committed in this scene.
         rig.Notes.ReleaseNoteNum = 113;
         rig.Step(5);
-        Assert.Equal(3, rig.P.IntList("NoteDisplayList").Count);
+        Assert.Equal(3, rig.P.IntList(Params.NoteDisplayList).Count);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class NoteReleaseMgrTests
         rig.Step(1);
         rig.Flight.onTriggerCosmicDustFlag = true;
         EndFlight(rig, heading, d);
-        Assert.Equal(expected == 0 ? Array.Empty<int>() : new[] { expected }, rig.P.IntList("NoteDisplayList").Value);
+        Assert.Equal(expected == 0 ? Array.Empty<int>() : new[] { expected }, rig.P.IntList(Params.NoteDisplayList).Value);
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public class NoteReleaseMgrTests
         rig.Flight.onTriggerBossDebris_000Flag = true;
         rig.Flight.onTriggerBossDebris_001Flag = true;
         EndFlight(rig, 0, 800f);
-        Assert.Equal(expected, rig.P.IntList("NoteDisplayList").Value[^1]);
+        Assert.Equal(expected, rig.P.IntList(Params.NoteDisplayList).Value[^1]);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class NoteReleaseMgrTests
         rig.Step(1);
         rig.Flight.onTriggerBossDebris_000Flag = true;
         EndFlight(rig, 0, 300f);
-        Assert.Equal(new[] { 109 }, rig.P.IntList("NoteDisplayList").Value);
+        Assert.Equal(new[] { 109 }, rig.P.IntList(Params.NoteDisplayList).Value);
     }
 
     [Theory]
@@ -94,11 +94,11 @@ public class NoteReleaseMgrTests
     public void A_lost_flight_at_heading_70_and_distance_300_unlocks_105(int planetsSeen, int mind, int story, int expected)
     {
         FlightRig rig = Rig();
-        rig.P.Int("DiscoveryStarNum").Value = planetsSeen;
-        rig.P.Int("NowStory").Value = story;
+        rig.P.Int(Params.DiscoveryStarNum).Value = planetsSeen;
+        rig.P.Int(Params.NowStory).Value = story;
         rig.Mind = mind;
         EndFlight(rig, 70, 300f);
-        Assert.Equal(expected == 0 ? Array.Empty<int>() : new[] { expected }, rig.P.IntList("NoteDisplayList").Value);
+        Assert.Equal(expected == 0 ? Array.Empty<int>() : new[] { expected }, rig.P.IntList(Params.NoteDisplayList).Value);
     }
 
     [Theory]
@@ -110,11 +110,11 @@ public class NoteReleaseMgrTests
     public void Chapter_notes_replace_what_was_found(int story, int[] unlocked, int expected)
     {
         FlightRig rig = Rig(unlocked);
-        rig.P.Int("NowStory").Value = story;
+        rig.P.Int(Params.NowStory).Value = story;
         rig.Notes.ReleaseNoteNum = 112;
         rig.Step(1);
         EndFlight(rig, 0, 300f);
-        Assert.Equal(expected, rig.P.IntList("NoteDisplayList").Value[^1]);
+        Assert.Equal(expected, rig.P.IntList(Params.NoteDisplayList).Value[^1]);
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public class NoteReleaseMgrTests
         rig.Notes.ReleaseNoteNum = 112;
         rig.Step(1);
         EndFlight(rig, 0, 300f);
-        Assert.Equal(expected, rig.P.IntList("NoteDisplayList").Value[^1]);
+        Assert.Equal(expected, rig.P.IntList(Params.NoteDisplayList).Value[^1]);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class NoteReleaseMgrTests
         rig.Mind = 800;
         EndFlight(rig, 0, 300f);
         rig.Step(3);
-        Assert.Empty(rig.P.IntList("NoteDisplayList").Value);
+        Assert.Empty(rig.P.IntList(Params.NoteDisplayList).Value);
         Assert.Equal(new[] { -1 }, Saved(rig));
         Assert.True(rig.Notes.EndChecksDone);
     }

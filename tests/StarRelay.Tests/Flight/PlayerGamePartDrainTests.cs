@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Flight;
 
@@ -15,7 +16,7 @@ public class PlayerGamePartDrainTests
     public void Open_space_drain_follows_distance_and_durability(int level, float distance, int interval, int cost)
     {
         var rig = new FlightRig();
-        rig.P.Int("DefensivePower_Level").Value = level;
+        rig.P.Int(Params.DefensivePower_Level).Value = level;
         rig.Launch();
         rig.PlaceAt(0, distance);
         rig.Mind = 5000;
@@ -53,7 +54,7 @@ public class PlayerGamePartDrainTests
         rig.Flight.DamageNum = damageBase;
         for (int level = 0; level <= 6; level++)
         {
-            rig.P.Int("DefensivePower_Level").Value = level;
+            rig.P.Int(Params.DefensivePower_Level).Value = level;
             Assert.Equal(byLevel[level], rig.Flight.DamageCalculation());
         }
     }
@@ -65,7 +66,7 @@ public class PlayerGamePartDrainTests
     {
         using var log = new MemoryLogSink();
         var rig = new FlightRig();
-        rig.P.Int("DefensivePower_Level").Value = level;
+        rig.P.Int(Params.DefensivePower_Level).Value = level;
         rig.Flight.DamageNum = 35;
         Assert.Equal(1.0f, rig.Flight.CountAddition());
         Assert.Equal(35, rig.Flight.DamageCalculation());
@@ -85,7 +86,7 @@ public class PlayerGamePartDrainTests
         rig.Flight.count = 5.5f;
         rig.Step();
         Assert.Equal(0, rig.Mind);
-        Assert.True(rig.P.Bool("GameOverFlag").Value);
+        Assert.True(rig.P.Bool(Params.GameOverFlag).Value);
     }
 
     [Theory]
@@ -107,10 +108,10 @@ public class PlayerGamePartDrainTests
                 rig.Flight.Booster2ActiveFlag = true;
                 break;
             case "ending":
-                rig.P.Bool("EndingEventFlag").Value = true;
+                rig.P.Bool(Params.EndingEventFlag).Value = true;
                 break;
             default:
-                rig.P.Bool("GameOverFlag").Value = true;
+                rig.P.Bool(Params.GameOverFlag).Value = true;
                 break;
         }
 

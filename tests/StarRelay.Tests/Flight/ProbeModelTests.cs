@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
@@ -27,12 +28,12 @@ public class ProbeModelTests
         rig.Step(25);
         dire.Button_PointerUp();
         rig.Step(1);
-        Assert.Equal(7, rig.P.Int("NowDirection").Value);
+        Assert.Equal(7, rig.P.Int(Params.NowDirection).Value);
 
         dire.Button_Left_PointerDown();
         dire.Button_PointerUp();
         rig.Step(1);
-        Assert.Equal(6, rig.P.Int("NowDirection").Value);
+        Assert.Equal(6, rig.P.Int(Params.NowDirection).Value);
     }
 
     [Fact]
@@ -44,10 +45,10 @@ public class ProbeModelTests
             rig.Game.PressKey(Key.Left);
         }
 
-        Assert.Equal(318, rig.P.Int("NowDirection").Value);
+        Assert.Equal(318, rig.P.Int(Params.NowDirection).Value);
         rig.Launch();
         rig.Game.PressKey(Key.Right);
-        Assert.Equal(318, rig.P.Int("NowDirection").Value);
+        Assert.Equal(318, rig.P.Int(Params.NowDirection).Value);
     }
 
     [Fact]
@@ -55,8 +56,8 @@ public class ProbeModelTests
     {
         var rig = new FlightRig();
         Player player = rig.Scene.FindComponent<Player>()!;
-        rig.P.Int("DefensivePower_Level").Value = 3;
-        rig.P.Bool("Booster_2_ReleaseFlag").Value = true;
+        rig.P.Int(Params.DefensivePower_Level).Value = 3;
+        rig.P.Bool(Params.Booster_2_ReleaseFlag).Value = true;
         player.SpriteChange();
         SceneObject?[] shown = { player.d1_1, player.d1_2, player.d2_1, player.d2_2, player.d3, player.b2_c, player.b2_6 };
         SceneObject?[] hidden = { player.d4, player.d5_1, player.d6_2, player.f1, player.f6, player.b1_c, player.b3 };
@@ -64,10 +65,10 @@ public class ProbeModelTests
         Assert.All(hidden, o => Assert.False(o!.ActiveSelf));
 
         // In the laboratory the model follows at once; a level never hides a part again.
-        rig.P.Int("NowMenuPartFacility").Value = 2;
-        rig.P.Int("DefensivePower_Level").Value = 1;
-        rig.P.Bool("Booster_2_ReleaseFlag").Value = false;
-        rig.P.Int("FieldOfVision_Level").Value = 2;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 2;
+        rig.P.Int(Params.DefensivePower_Level).Value = 1;
+        rig.P.Bool(Params.Booster_2_ReleaseFlag).Value = false;
+        rig.P.Int(Params.FieldOfVision_Level).Value = 2;
         rig.Step(1);
         Assert.True(player.d3!.ActiveSelf);
         Assert.False(player.b2_c!.ActiveSelf);
@@ -97,7 +98,7 @@ public class ProbeModelTests
     public void A_casing_drops_30_steps_after_its_stage_ends_and_a_booster_two_casing_never_drops_without_stage_two()
     {
         var rig = new FlightRig();
-        rig.P.Bool("Booster_1_WearingFlag").Value = true;
+        rig.P.Bool(Params.Booster_1_WearingFlag).Value = true;
         rig.Launch();
         Booster1_Motion left = Casing(rig, "casing_b1_l");
         Booster1_Motion two = Casing(rig, "casing_b2");
@@ -129,10 +130,10 @@ public class ProbeModelTests
         Debris debris = rig.Scene.FindComponent<Debris>()!;
         SpriteRenderer r = debris.SceneObject.GetComponent<SpriteRenderer>()!;
         Assert.True(r.Enabled);
-        rig.P.Int("NowMenuPartFacility").Value = 3;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 3;
         rig.Step(1);
         Assert.False(r.Enabled);
-        rig.P.Int("NowMenuPartFacility").Value = 0;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 0;
         rig.Step(1);
         Assert.True(r.Enabled);
     }
@@ -143,15 +144,15 @@ public class ProbeModelTests
         foreach ((int story, int heading, bool expected) in new[] { (100, 0, true), (500, 318, false), (1000, 318, true), (50, 0, false) })
         {
             var rig = new FlightRig();
-            rig.P.Int("NowStory").Value = story;
+            rig.P.Int(Params.NowStory).Value = story;
             rig.Heading(heading);
-            rig.P.Bool("NovelStart").Value = false;
+            rig.P.Bool(Params.NovelStart).Value = false;
             rig.Launch();
             rig.Step(3);
-            Assert.Equal(expected, rig.P.Bool("NovelStart").Value);
+            Assert.Equal(expected, rig.P.Bool(Params.NovelStart).Value);
             if (expected)
             {
-                Assert.InRange(rig.P.Int("NovelNum").Value, 3000, 3008);
+                Assert.InRange(rig.P.Int(Params.NovelNum).Value, 3000, 3008);
             }
         }
     }

@@ -15,16 +15,16 @@ public sealed class DemoPlayerTests
     {
         public override void FixedUpdate()
         {
-            if (P.Int("NowPart").Value != 1 || P.Bool("GameOverFlag").Value)
+            if (P.Int(Params.NowPart).Value != 1 || P.Bool(Params.GameOverFlag).Value)
             {
                 return;
             }
 
-            P.Float("PlayerDistanceScalar").Value += 1f;
-            if (--P.Int("PlayerMind").Value <= 0)
+            P.Float(Params.PlayerDistanceScalar).Value += 1f;
+            if (--P.Int(Params.PlayerMind).Value <= 0)
             {
-                P.Int("PlayerMind").Value = 0;
-                P.Bool("GameOverFlag").Value = true;
+                P.Int(Params.PlayerMind).Value = 0;
+                P.Bool(Params.GameOverFlag).Value = true;
             }
         }
     }
@@ -64,11 +64,11 @@ public sealed class DemoPlayerTests
         bool touched = false;
         Assert.True(game.RunUntil(() =>
         {
-            touched |= game.Host.ActiveScene?.TryGetService<GameParameters>()?.Vector("PosTouchedStar").Value is { } v && v != Vector3.Zero;
+            touched |= game.Host.ActiveScene?.TryGetService<GameParameters>()?.Vector(Params.PosTouchedStar).Value is { } v && v != Vector3.Zero;
             return game.Host.Save.GetInt("NumberOfFlights", 0) >= 3;
         }, 20000));
         Assert.True(game.Demo!.Player.FlightsFinished >= 3);
         Assert.True(touched || dust.Any(x => x.Touches > 0));
-        Assert.Equal(game.Host.Save.GetInt("NumberOfFlights", 0) + 1, game.Host.ActiveScene!.GetService<GameParameters>().Int("NumberOfFlights").Value);
+        Assert.Equal(game.Host.Save.GetInt("NumberOfFlights", 0) + 1, game.Host.ActiveScene!.GetService<GameParameters>().Int(Params.NumberOfFlights).Value);
     }
 }

@@ -27,8 +27,8 @@ public sealed class AstronautRoadTests
     private static Scene Launch(HeadlessGame game)
     {
         GameParameters p = game.Parameters;
-        Assert.Equal((0, 0, 250, SavedFlights + 1), (p.Int("NowPart").Value, p.Int("NowMenuPartFacility").Value,
-            p.Int("PlayerMind").Value, p.Int("NumberOfFlights").Value));
+        Assert.Equal((0, 0, 250, SavedFlights + 1), (p.Int(Params.NowPart).Value, p.Int(Params.NowMenuPartFacility).Value,
+            p.Int(Params.PlayerMind).Value, p.Int(Params.NumberOfFlights).Value));
         for (int i = 0; i < 3; i++)
         {
             Assert.True(game.Press("Button_DirectionRight"));
@@ -42,8 +42,8 @@ public sealed class AstronautRoadTests
 
         Assert.True(game.Press("Button_ToFire"));
         Assert.True(game.Press("Button_Launch"));
-        Assert.Equal((1, 1, 3), (p.Int("NowPart").Value, p.Int("NowMenuPartFacility").Value, p.Int("NowDirection").Value));
-        Assert.Equal((SavedMind - 30, 280), (p.Int("Mind").Value, p.Int("PlayerMind").Value));
+        Assert.Equal((1, 1, 3), (p.Int(Params.NowPart).Value, p.Int(Params.NowMenuPartFacility).Value, p.Int(Params.NowDirection).Value));
+        Assert.Equal((SavedMind - 30, 280), (p.Int(Params.Mind).Value, p.Int(Params.PlayerMind).Value));
         return game.Host.ActiveScene!;
     }
 
@@ -62,9 +62,9 @@ public sealed class AstronautRoadTests
     {
         HeadlessGame game = Base();
         Scene flown = Launch(game);
-        Assert.True(game.RunUntil(() => game.Parameters.Bool("GameOverFlag").Value, 20000), "the flight never ended");
-        Assert.Equal(0, game.Parameters.Int("PlayerMind").Value);
-        float distance = game.Parameters.Float("PlayerDistanceScalar").Value;
+        Assert.True(game.RunUntil(() => game.Parameters.Bool(Params.GameOverFlag).Value, 20000), "the flight never ended");
+        Assert.Equal(0, game.Parameters.Int(Params.PlayerMind).Value);
+        float distance = game.Parameters.Float(Params.PlayerDistanceScalar).Value;
         Assert.InRange(distance, 60f, 1500f);
         // Flown along heading 3: a little right of straight up.
         System.Numerics.Vector3 at = flown.Find("Player")!.Transform.Position;
@@ -76,9 +76,9 @@ public sealed class AstronautRoadTests
         Assert.Equal(SavedMind - 30, save.GetInt("Mind", -1));
         Assert.Equal(100, save.GetInt("NowStory", -1));
         GameParameters p = game.Parameters;
-        Assert.Equal((0, 0, 250, SavedFlights + 2), (p.Int("NowPart").Value, p.Int("NowMenuPartFacility").Value,
-            p.Int("PlayerMind").Value, p.Int("NumberOfFlights").Value));
-        Assert.Equal(SavedMind - 30, p.Int("Mind").Value);
+        Assert.Equal((0, 0, 250, SavedFlights + 2), (p.Int(Params.NowPart).Value, p.Int(Params.NowMenuPartFacility).Value,
+            p.Int(Params.PlayerMind).Value, p.Int(Params.NumberOfFlights).Value));
+        Assert.Equal(SavedMind - 30, p.Int(Params.Mind).Value);
     }
 
     [Fact]
@@ -87,19 +87,19 @@ public sealed class AstronautRoadTests
         HeadlessGame game = Base();
         Scene flown = Launch(game);
         // Hand-over is refused this near the base; the player waits until the probe is out far enough.
-        Assert.True(game.RunUntil(() => game.Parameters.Float("PlayerDistanceScalar").Value >= 60f, 20000));
+        Assert.True(game.RunUntil(() => game.Parameters.Float(Params.PlayerDistanceScalar).Value >= 60f, 20000));
         Assert.True(game.Press("Button_Pause"));
-        Assert.True(game.Parameters.Bool("PauseFlag").Value);
+        Assert.True(game.Parameters.Bool(Params.PauseFlag).Value);
         Assert.True(game.Press("Button_Inheritance"));
-        int mind = game.Parameters.Int("PlayerMind").Value;
+        int mind = game.Parameters.Int(Params.PlayerMind).Value;
         Assert.InRange(mind, 1, 280);
         Assert.True(game.Press("Button_Yes"));
-        Assert.True(game.Parameters.Bool("GameOverFlag").Value);
-        Assert.False(game.Parameters.Bool("PauseFlag").Value);
+        Assert.True(game.Parameters.Bool(Params.GameOverFlag).Value);
+        Assert.False(game.Parameters.Bool(Params.PauseFlag).Value);
 
         NextAstronaut(game, flown);
         Assert.Equal(SavedMind - 30 + mind, game.Host.Save.GetInt("Mind", -1));
         Assert.Equal(SavedFlights + 1, game.Host.Save.GetInt("NumberOfFlights", -1));
-        Assert.Equal(SavedFlights + 2, game.Parameters.Int("NumberOfFlights").Value);
+        Assert.Equal(SavedFlights + 2, game.Parameters.Int(Params.NumberOfFlights).Value);
     }
 }

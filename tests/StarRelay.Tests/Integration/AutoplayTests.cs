@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 using StarRelay.Game.Hosting;
 
@@ -24,8 +25,8 @@ public sealed class AutoplayTests
             if (game.Host.ActiveScene != seen)
             {
                 seen = game.Host.ActiveScene;
-                flightsAtLoad.Add(game.Parameters.Int("NumberOfFlights").Value);
-                chapterAtLoad.Add(game.Parameters.Int("NowStory").Value);
+                flightsAtLoad.Add(game.Parameters.Int(Params.NumberOfFlights).Value);
+                chapterAtLoad.Add(game.Parameters.Int(Params.NowStory).Value);
             }
 
             if (chapterAtLoad[^1] >= 100 && flightsAtLoad.Count >= 4)

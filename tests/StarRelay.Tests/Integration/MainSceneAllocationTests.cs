@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Flight;
 using StarRelay.Game.Hosting;
 
@@ -25,8 +26,8 @@ public sealed class MainSceneAllocationTests
         Assert.True(game.Press("Button_Launch"));
         // Warm-up: the launch dialogue, the first fields filled, the readouts' digits seen once.
         game.Run(1500);
-        Assert.Equal(1, game.Parameters.Int("NowPart").Value);
-        Assert.False(game.Parameters.Bool("GameOverFlag").Value);
+        Assert.Equal(1, game.Parameters.Int(Params.NowPart).Value);
+        Assert.False(game.Parameters.Bool(Params.GameOverFlag).Value);
 
         // A stardust field that the probe enters for the first time fills itself with new stardust: that is new
         // content, not step work, so frames in which stardust was made are counted apart.
@@ -52,7 +53,7 @@ public sealed class MainSceneAllocationTests
         }
 
         Assert.InRange(game.Host.Time.StepCount - steps, 990, 1010);
-        Assert.False(game.Parameters.Bool("GameOverFlag").Value);
+        Assert.False(game.Parameters.Bool(Params.GameOverFlag).Value);
         Assert.InRange(fills, 0, 2);
         Assert.True(allocated <= 8 * 1024, $"{allocated} bytes allocated in 1000 flight steps");
     }

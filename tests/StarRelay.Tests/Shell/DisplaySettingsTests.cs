@@ -39,7 +39,7 @@ public class DisplaySettingsTests
         });
         Assert.True(log.Contains("解像度の値が変です！"));
         Assert.Equal(1.25f, game.Platform.RenderScale);
-        Assert.Equal(saved, game.Parameters.Int("Resolution").Value);
+        Assert.Equal(saved, game.Parameters.Int(Params.Resolution).Value);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class DisplaySettingsTests
         Assert.Equal(!on, scene.Find("BackStardust_0") is not null);
         Assert.Equal(!on, scene.Find("BackStardust_1") is not null);
         Assert.NotNull(scene.Find("Planet"));
-        Assert.Equal(on, game.Parameters.Bool("WeightSavingFlag").Value);
+        Assert.Equal(on, game.Parameters.Bool(Params.WeightSavingFlag).Value);
     }
 
     [Fact]

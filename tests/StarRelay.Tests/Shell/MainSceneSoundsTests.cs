@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Hosting;
 
 namespace StarRelay.Tests.Shell;
@@ -14,11 +15,11 @@ public class MainSceneSoundsTests
         Assert.Equal("bgm_base", game.Audio.CurrentMusic);
         Assert.Equal(0.8f, game.Audio.MusicVolume, 3);
 
-        game.Parameters.Int("NowPart").Value = 1;
+        game.Parameters.Int(Params.NowPart).Value = 1;
         game.Run();
         Assert.Equal("bgm_flight", game.Audio.CurrentMusic);
 
-        game.Parameters.Bool("EndingEventFlag").Value = true;
+        game.Parameters.Bool(Params.EndingEventFlag).Value = true;
         game.Run();
         Assert.Equal("bgm_ending", game.Audio.CurrentMusic);
 

@@ -202,7 +202,7 @@ public class OptionMgrTests
         Assert.Equal(45, game.Host.Save.GetInt("Volume_BGM"));
         Assert.Equal(0.45f, game.Audio.MusicVolume, 4);
         Assert.Equal("45", m._VolBGMValue!.Text);
-        Assert.Equal(45, game.Parameters.Int("Volume_BGM").Value);
+        Assert.Equal(45, game.Parameters.Int(Params.Volume_BGM).Value);
 
         game.Host.LoadScene("OptionScene");
         game.Run();

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Shell;
 
@@ -31,12 +32,12 @@ public class TestMenuTests
         game.Host.LoadScene("MainScene");
         game.Run(2);
         Assert.Equal("MainScene", game.SceneName());
-        Assert.Equal(11000, game.Parameters.Int("Mind").Value);
-        Assert.Equal(100f, game.Parameters.Float("PioneeringDegree_2").Value);
-        Assert.Equal(0f, game.Parameters.Float("PioneeringDegree_1").Value);
-        Assert.True(game.Parameters.Bool("Booster_1_ReleaseFlag").Value);
-        Assert.False(game.Parameters.Bool("Booster_2_ReleaseFlag").Value);
-        Assert.True(game.Parameters.Bool("Booster_3_ReleaseFlag").Value);
+        Assert.Equal(11000, game.Parameters.Int(Params.Mind).Value);
+        Assert.Equal(100f, game.Parameters.Float(Params.PioneeringDegree_2).Value);
+        Assert.Equal(0f, game.Parameters.Float(Params.PioneeringDegree_1).Value);
+        Assert.True(game.Parameters.Bool(Params.Booster_1_ReleaseFlag).Value);
+        Assert.False(game.Parameters.Bool(Params.Booster_2_ReleaseFlag).Value);
+        Assert.True(game.Parameters.Bool(Params.Booster_3_ReleaseFlag).Value);
     }
 
     [Theory]

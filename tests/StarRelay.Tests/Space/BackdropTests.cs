@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
@@ -29,7 +30,7 @@ public class BackdropTests
         });
         Assert.Equal(50f, layer!.disFirst);
         probe!.Booster3ActiveFlag = booster3;
-        s.P.Float("PlayerDistanceScalar").Value = distance;
+        s.P.Float(Params.PlayerDistanceScalar).Value = distance;
         s.Steps(1);
         Assert.Equal(new Vector3(3f, 4f, z), layer.Transform.Position);
     }
@@ -45,14 +46,14 @@ public class BackdropTests
             o.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
             holder = o.AddComponent<Background_pool>();
         });
-        s.P.Int("NowDirection").Value = 180;
-        s.P.Float("PlayerDistanceScalar").Value = 99.9f;
+        s.P.Int(Params.NowDirection).Value = 180;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 99.9f;
         s.Steps(1);
         Assert.Equal(new Vector3(0f, 0f, 5f), holder!.Transform.Position);
         Assert.NotNull(holder.SceneObject.Parent);
 
-        s.P.Int("NowPart").Value = 1;
-        s.P.Float("PlayerDistanceScalar").Value = 100f;
+        s.P.Int(Params.NowPart).Value = 1;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 100f;
         s.Steps(1);
         Assert.Null(holder.SceneObject.Parent);
         Assert.Equal(0f, holder.Transform.Position.X, 3);
@@ -80,19 +81,19 @@ public class BackdropTests
     public void Clear_colour_drifts_to_the_heading_hue_between_460_and_960_and_returns_after()
     {
         var (s, change, camera) = ClearColour();
-        s.P.Int("NowDirection").Value = 90;
-        s.P.Int("NowPart").Value = 1;
-        s.P.Float("PlayerDistanceScalar").Value = 459.9f;
+        s.P.Int(Params.NowDirection).Value = 90;
+        s.P.Int(Params.NowPart).Value = 1;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 459.9f;
         s.Steps(100);
         Assert.Equal(Initial, camera.ClearColor);
         Assert.Equal((0.25f, 0.95f, 0.23f), (change.secondSpace_H, change.secondSpace_S, change.secondSpace_V));
 
-        s.P.Float("PlayerDistanceScalar").Value = 460f;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 460f;
         s.Steps(1600); // 32 s: past the 30 s drift
         Color target = Color.HSVToRGB(0.25f, 0.95f, 0.23f);
         AssertClose(target, camera.ClearColor);
 
-        s.P.Float("PlayerDistanceScalar").Value = 961f;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 961f;
         s.Steps(450); // 9 s: past the 8 s return
         AssertClose(Initial, camera.ClearColor);
     }

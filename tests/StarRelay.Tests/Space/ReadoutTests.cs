@@ -33,8 +33,8 @@ public class ReadoutTests
     {
         var (s, _, text) = Readout<TextNum_PlayerDistanceScalar>(p =>
         {
-            p.Int("NowDirection").Value = heading;
-            p.Float("PlayerDistanceScalar").Value = distance;
+            p.Int(Params.NowDirection).Value = heading;
+            p.Float(Params.PlayerDistanceScalar).Value = distance;
         });
         s.Steps(1);
         Assert.Equal(expected, text.Text);
@@ -45,7 +45,7 @@ public class ReadoutTests
     {
         var (s, _, text) = Readout<TextNum_PlayerDistanceScalar>();
         s.Steps(1);
-        s.P.Float("PlayerDistanceScalar").Value = 10f;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 10f;
         s.Steps(5);
         Assert.Equal("方位0° 距離0", text.Text);
         s.Steps(1);
@@ -59,11 +59,11 @@ public class ReadoutTests
     [InlineData(9, 0, false)]
     public void Flight_mind_turns_red_below_a_tenth_of_the_start(int start, int now, bool danger)
     {
-        var (s, readout, text) = Readout<TextNum_playerMind>(p => p.Int("PlayerMind").Value = start);
-        s.P.Int("NowPart").Value = 1;
+        var (s, readout, text) = Readout<TextNum_playerMind>(p => p.Int(Params.PlayerMind).Value = start);
+        s.P.Int(Params.NowPart).Value = 1;
         s.Steps(1);
         Assert.Equal(start, readout._mindStart);
-        s.P.Int("PlayerMind").Value = now;
+        s.P.Int(Params.PlayerMind).Value = now;
         s.Steps(1);
         Assert.Equal(danger ? Color.HSVToRGB(0.003f, 0.98f, 1f) : Color.HSVToRGB(0.15f, 0.09f, 1f), text.Color);
         Assert.Equal(now.ToString(), text.Text);
@@ -72,7 +72,7 @@ public class ReadoutTests
     [Fact]
     public void Zero_mind_blinks_60_steps_shown_60_blank()
     {
-        var (s, _, text) = Readout<TextNum_playerMind>(p => p.Int("PlayerMind").Value = 0);
+        var (s, _, text) = Readout<TextNum_playerMind>(p => p.Int(Params.PlayerMind).Value = 0);
         var shown = new List<bool>();
         for (int i = 0; i < 240; i++)
         {
@@ -91,10 +91,10 @@ public class ReadoutTests
     [Fact]
     public void Base_mind_and_heading_read_plain_numbers()
     {
-        var (s, _, mind) = Readout<TextNum_Mind>(p => p.Int("Mind").Value = -25);
+        var (s, _, mind) = Readout<TextNum_Mind>(p => p.Int(Params.Mind).Value = -25);
         s.Steps(1);
         Assert.Equal("-25", mind.Text);
-        var (h, _, heading) = Readout<TextNum_PlayerDirection>(p => p.Int("NowDirection").Value = 318);
+        var (h, _, heading) = Readout<TextNum_PlayerDirection>(p => p.Int(Params.NowDirection).Value = 318);
         h.Steps(1);
         Assert.Equal("318°", heading.Text);
     }
@@ -104,8 +104,8 @@ public class ReadoutTests
     {
         var (s, _, text) = Readout<TextNum_LaboratoryDebug>(p =>
         {
-            p.Int("DefensivePower_Level").Value = 3;
-            p.Bool("Booster_1_ReleaseFlag").Value = true;
+            p.Int(Params.DefensivePower_Level).Value = 3;
+            p.Bool(Params.Booster_1_ReleaseFlag).Value = true;
         });
         s.Steps(1);
         Assert.Equal("DefensivePower_Level = 3\nFieldOfVision_Level = 0\nBooster_1_ReleaseFlag = True\nBooster_2_ReleaseFlag = False", text.Text);
@@ -141,7 +141,7 @@ public class ReadoutTests
     [Fact]
     public void Score_popup_shows_the_gain_and_removes_itself_after_its_animation()
     {
-        SpaceScene s = SpaceScene.Create((scene, p) => Ui.Canvas(scene, "Hud", 10), before: p => p.Int("AddScoreNum").Value = 16);
+        SpaceScene s = SpaceScene.Create((scene, p) => Ui.Canvas(scene, "Hud", 10), before: p => p.Int(Params.AddScoreNum).Value = 16);
         TextNum_StardustScore popup = TextNum_StardustScore.Instantiate(s.Scene.Find("Hud")!, new Vector2(100f, -50f));
         Assert.Equal("+16", popup._stardustScore!.Text);
         s.Steps(30); // 0.6 s
@@ -157,7 +157,7 @@ public class ReadoutTests
     [InlineData(1000)]
     public void Banner_keeps_its_own_text_in_the_tutorial_and_the_ending(int story)
     {
-        var (s, _, text) = Readout<GameNumberText>(p => p.Int("NowStory").Value = story, t => new GameNumberText { _Text = t, _CanvasGroup = Ui.Group(t.SceneObject) });
+        var (s, _, text) = Readout<GameNumberText>(p => p.Int(Params.NowStory).Value = story, t => new GameNumberText { _Text = t, _CanvasGroup = Ui.Group(t.SceneObject) });
         s.Steps(100);
         Assert.Equal("scene text", text.Text);
     }
@@ -167,8 +167,8 @@ public class ReadoutTests
     {
         var (s, banner, text) = Readout<GameNumberText>(p =>
         {
-            p.Int("NowStory").Value = 100;
-            p.Int("NumberOfFlights").Value = 12;
+            p.Int(Params.NowStory).Value = 100;
+            p.Int(Params.NumberOfFlights).Value = 12;
         }, t => new GameNumberText { _Text = t, _CanvasGroup = Ui.Group(t.SceneObject) });
         s.Steps(25); // half a second
         Assert.Equal(7, text.Text.Length);

@@ -28,21 +28,21 @@ public class SpaceSceneTests
             hud.AttachComponent(new TextNum_StardustScoreSpawner { _camera = camera, _overlay = hud, _TextNum_NewStarDiscovery = notice });
         });
         s.Game.Tap(960f, 540f);
-        Assert.Equal(250, s.P.Int("PlayerMind").Value); // tap boxes are off on the base
+        Assert.Equal(250, s.P.Int(Params.PlayerMind).Value); // tap boxes are off on the base
 
-        s.P.Int("NowPart").Value = 1;
+        s.P.Int(Params.NowPart).Value = 1;
         s.Steps(2);
         int score = dust!.touchScore;
         s.Game.Tap(960f, 540f);
-        Assert.Equal(250 + score, s.P.Int("PlayerMind").Value);
-        Assert.Equal(score, s.P.Int("AddScoreNum").Value);
+        Assert.Equal(250 + score, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(score, s.P.Int(Params.AddScoreNum).Value);
         TextNum_StardustScore popup = Assert.Single(s.Scene.FindComponents<TextNum_StardustScore>());
         Assert.Equal("+" + score, popup._stardustScore!.Text);
         Assert.Equal(0f, popup.Transform.LocalPosition.X, 1);
 
-        s.P.Bool("NewStarDiscoveryFlag").Value = true;
+        s.P.Bool(Params.NewStarDiscoveryFlag).Value = true;
         s.Steps(1);
-        Assert.False(s.P.Bool("NewStarDiscoveryFlag").Value);
+        Assert.False(s.P.Bool(Params.NewStarDiscoveryFlag).Value);
         Assert.True(notice!.ActiveSelf);
     }
 
@@ -61,7 +61,7 @@ public class SpaceSceneTests
         Assert.All(stars, x => Assert.Equal(1000 + 100 * x.universe + x.starNumber, x.novelNum));
         for (int u = 1; u <= 3; u++)
         {
-            Assert.DoesNotContain(Vector3.Zero, p.VectorList($"StarPosition_{u}").Value);
+            Assert.DoesNotContain(Vector3.Zero, p.VectorList(Params.StarPosition[u]).Value);
         }
 
         Assert.NotNull(scene.Find("Star1_1002"));

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
@@ -22,7 +23,7 @@ public class StarTests
         NoteReleaseMgr? notes = null;
         SpaceScene s = SpaceScene.Create((scene, p) =>
         {
-            p.Int("NowStory").Value = story;
+            p.Int(Params.NowStory).Value = story;
             notes = SpaceScene.AddGameMgr(scene);
             star = SpaceSceneBuilder.CreatePlanet(scene.CreateObject("Planets"), planet).GetComponent<Star>();
         });
@@ -39,8 +40,8 @@ public class StarTests
         Assert.Equal(1205, star.novelNum);
         Assert.Equal(15f, star.SceneObject.GetComponent<CircleCollider2D>()!.Radius);
         // Its position goes into its own universe's list only.
-        Assert.Equal(300f, s.P.VectorList("StarPosition_2")[5].X, 3);
-        Assert.Equal(Vector3.Zero, s.P.VectorList("StarPosition_1")[5]);
+        Assert.Equal(300f, s.P.VectorList(Params.StarPosition_2)[5].X, 3);
+        Assert.Equal(Vector3.Zero, s.P.VectorList(Params.StarPosition_1)[5]);
     }
 
     [Fact]
@@ -48,22 +49,22 @@ public class StarTests
     {
         var (s, star, notes) = Build(Planet(1, 2, note: 100));
         star.PointerEnter();
-        Assert.Equal(250 + 75, s.P.Int("PlayerMind").Value);
-        Assert.Equal(75, s.P.Int("AddScoreNum").Value);
-        Assert.Equal(star.Transform.Position, s.P.Vector("PosTouchedStar").Value);
-        Assert.Equal(1, s.P.Int("DiscoveryStarNum").Value);
-        Assert.Equal(1102, s.P.Int("NovelNum").Value);
-        Assert.True(s.P.Bool("NovelStart").Value);
-        Assert.True(s.P.BoolList("StarDiscovery_1")[2]);
-        Assert.True(s.P.Bool("NewStarDiscoveryFlag").Value);
+        Assert.Equal(250 + 75, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(75, s.P.Int(Params.AddScoreNum).Value);
+        Assert.Equal(star.Transform.Position, s.P.Vector(Params.PosTouchedStar).Value);
+        Assert.Equal(1, s.P.Int(Params.DiscoveryStarNum).Value);
+        Assert.Equal(1102, s.P.Int(Params.NovelNum).Value);
+        Assert.True(s.P.Bool(Params.NovelStart).Value);
+        Assert.True(s.P.BoolList(Params.StarDiscovery_1)[2]);
+        Assert.True(s.P.Bool(Params.NewStarDiscoveryFlag).Value);
         Assert.Equal(100, notes.ReleaseNoteNum);
 
-        s.P.Bool("NewStarDiscoveryFlag").Value = false;
+        s.P.Bool(Params.NewStarDiscoveryFlag).Value = false;
         notes.ReleaseNoteNum = 0;
         star.PointerEnter();
-        Assert.Equal(325, s.P.Int("PlayerMind").Value);
-        Assert.Equal(1, s.P.Int("DiscoveryStarNum").Value);
-        Assert.False(s.P.Bool("NewStarDiscoveryFlag").Value);
+        Assert.Equal(325, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(1, s.P.Int(Params.DiscoveryStarNum).Value);
+        Assert.False(s.P.Bool(Params.NewStarDiscoveryFlag).Value);
         Assert.Equal(0, notes.ReleaseNoteNum);
     }
 
@@ -71,11 +72,11 @@ public class StarTests
     public void A_planet_known_from_an_earlier_flight_rewards_without_a_new_discovery()
     {
         var (s, star, _) = Build(Planet(3, 7));
-        s.P.BoolList("StarDiscovery_3")[7] = true;
+        s.P.BoolList(Params.StarDiscovery_3)[7] = true;
         star.PointerEnter();
-        Assert.Equal(325, s.P.Int("PlayerMind").Value);
-        Assert.Equal(1, s.P.Int("DiscoveryStarNum").Value);
-        Assert.False(s.P.Bool("NewStarDiscoveryFlag").Value);
+        Assert.Equal(325, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(1, s.P.Int(Params.DiscoveryStarNum).Value);
+        Assert.False(s.P.Bool(Params.NewStarDiscoveryFlag).Value);
     }
 
     [Theory]
@@ -86,12 +87,12 @@ public class StarTests
     public void A_blocking_flag_stops_observation_and_leaves_the_planet_observable(string flag)
     {
         var (s, star, _) = Build(Planet(1, 0));
-        s.P.Bool(flag).Value = true;
+        s.P.Bool((ParamKey<bool>)Params.Find(flag)!).Value = true;
         star.PointerEnter();
         Assert.False(star.touchFlag);
-        Assert.Equal(250, s.P.Int("PlayerMind").Value);
-        Assert.False(s.P.BoolList("StarDiscovery_1")[0]);
-        s.P.Bool(flag).Value = false;
+        Assert.Equal(250, s.P.Int(Params.PlayerMind).Value);
+        Assert.False(s.P.BoolList(Params.StarDiscovery_1)[0]);
+        s.P.Bool((ParamKey<bool>)Params.Find(flag)!).Value = false;
         star.PointerEnter();
         Assert.True(star.touchFlag);
     }
@@ -113,13 +114,13 @@ public class StarTests
     public void On_the_map_an_undiscovered_planet_hides_within_a_frame_and_returns_after()
     {
         var (s, star, _) = Build(Planet(1, 3));
-        s.P.Int("NowMenuPartFacility").Value = 3;
+        s.P.Int(Params.NowMenuPartFacility).Value = 3;
         s.Steps(1);
         Assert.False(star._SpriteRenderer!.Enabled);
-        s.P.BoolList("StarDiscovery_1")[3] = true;
+        s.P.BoolList(Params.StarDiscovery_1)[3] = true;
         s.Steps(1);
         Assert.False(star._SpriteRenderer.Enabled);
-        s.P.Int("NowMenuPartFacility").Value = 0;
+        s.P.Int(Params.NowMenuPartFacility).Value = 0;
         s.Steps(1);
         Assert.True(star._SpriteRenderer.Enabled);
         Assert.True(star.screeenFlag);
@@ -130,8 +131,8 @@ public class StarTests
         StarMap? map = null;
         SpaceScene.Create((scene, p) =>
         {
-            p.BoolList("StarDiscovery_1").Value = discovery;
-            p.VectorList("StarPosition_1").Value = Enumerable.Range(0, discovery.Count).Select(i => new Vector3(i * 10f, -i * 20f, 0f)).ToList();
+            p.BoolList(Params.StarDiscovery_1).Value = discovery;
+            p.VectorList(Params.StarPosition_1).Value = Enumerable.Range(0, discovery.Count).Select(i => new Vector3(i * 10f, -i * 20f, 0f)).ToList();
             map = new StarMap();
             scene.CreateObject("Map").AttachComponent(map);
         });
@@ -179,7 +180,7 @@ public class StarTests
         CircleCollider2D? area = null;
         SpaceScene.Create((scene, p) =>
         {
-            p.Int("NowStory").Value = story;
+            p.Int(Params.NowStory).Value = story;
             SceneObject o = scene.CreateObject("Leica");
             area = o.AddComponent<CircleCollider2D>();
             o.AddComponent<Leica>();

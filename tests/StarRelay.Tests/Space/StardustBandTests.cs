@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Game.Flight;
@@ -45,7 +46,7 @@ public class StardustBandTests
         var (s, band, probe) = Band(Vector3.Zero);
         probe.onTriggerStardustFewArea = area is "few" or "both";
         probe.onTriggerStardustDenseArea = area is "dense" or "both";
-        s.P.Float("PlayerDistanceScalar").Value = distance;
+        s.P.Float(Params.PlayerDistanceScalar).Value = distance;
         band.StardustPlacement();
         Assert.Equal(90, band.Transform.ChildCount);
         Assert.Equal(placed, Placed(band));
@@ -60,7 +61,7 @@ public class StardustBandTests
     public void Placed_stardust_scale_grows_beyond_600(float distance, float factor)
     {
         var (s, band, _) = Band(Vector3.Zero);
-        s.P.Float("PlayerDistanceScalar").Value = distance;
+        s.P.Float(Params.PlayerDistanceScalar).Value = distance;
         band.StardustPlacement();
         foreach (Transform c in band.Transform.Children.Where(c => c.LocalScale.X > 1.01f))
         {
@@ -75,14 +76,14 @@ public class StardustBandTests
     public void Band_detaches_once_in_flight_and_jumps_120_ahead_when_80_behind()
     {
         var (s, band, _) = Band(new Vector3(0f, 40f, 0f));
-        s.P.Int("NowDirection").Value = 90;
-        s.P.Float("PlayerDistanceScalar").Value = 119.9f;
+        s.P.Int(Params.NowDirection).Value = 90;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 119.9f;
         s.Steps(1);
         Assert.NotNull(band.SceneObject.Parent);
         Assert.Equal(new Vector3(0f, 40f, 0f), band.Transform.Position);
 
-        s.P.Int("NowPart").Value = 1;
-        s.P.Float("PlayerDistanceScalar").Value = 120f;
+        s.P.Int(Params.NowPart).Value = 1;
+        s.P.Float(Params.PlayerDistanceScalar).Value = 120f;
         s.Steps(1);
         Assert.Null(band.SceneObject.Parent);
         Assert.True(band.parentNullFlag);

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
@@ -77,7 +78,7 @@ public class StardustFieldTests
     public void A_field_stays_filled_while_booster_3_burns()
     {
         var (s, field, probe) = Field(100f, new Vector2(400f, 300f), new Vector2(400f, 300f));
-        s.P.Bool("Booster_3_WearingFlag").Value = true;
+        s.P.Bool(Params.Booster_3_WearingFlag).Value = true;
         probe.Booster3ActiveFlag = true;
         s.Steps(2);
         probe.Transform.Position = Vector3.Zero;
@@ -148,7 +149,7 @@ public class StardustFieldTests
     public void A_physics_step_in_a_filled_field_of_3000_stardust_allocates_nothing()
     {
         var (s, field, _) = Field(7500f, new Vector2(0f, 0f), new Vector2(10f, 10f));
-        s.P.Int("NowPart").Value = 1;
+        s.P.Int(Params.NowPart).Value = 1;
         s.Steps(5);
         Assert.Equal(3000, field.Transform.ChildCount);
         Scene scene = s.Scene;

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
@@ -32,7 +33,7 @@ public class StardustTests
     public void Distance_tier_sets_score_tap_box_and_saturation(float x, float y, bool dense, int[] scores, float side, float saturation)
     {
         var (s, dust) = One(new Vector3(x, y, 3f));
-        s.P.Bool("StardustDenseAreaFlag").Value = dense;
+        s.P.Bool(Params.StardustDenseAreaFlag).Value = dense;
         Assert.Equal(scores, Scores(dust));
         Assert.Equal(new Vector2(side, side), dust._BoxCollider2D!.Size);
         Assert.Equal(saturation, dust.S);
@@ -47,7 +48,7 @@ public class StardustTests
     public void Mid_range_hue_is_opposite_the_heading(int heading, float hue)
     {
         var (s, dust) = One(new Vector3(0f, 700f, 0f));
-        s.P.Int("NowDirection").Value = heading;
+        s.P.Int(Params.NowDirection).Value = heading;
         dust.ParameterReset();
         Assert.Equal(hue, dust.H, 5);
     }
@@ -60,13 +61,13 @@ public class StardustTests
     public void A_blocking_flag_stops_collection_and_leaves_it_collectable(string flag)
     {
         var (s, dust) = One(new Vector3(10f, 20f, 0f));
-        s.P.Bool(flag).Value = true;
+        s.P.Bool((ParamKey<bool>)Params.Find(flag)!).Value = true;
         dust.Event();
         Assert.False(dust.touchFlag);
-        Assert.Equal(250, s.P.Int("PlayerMind").Value);
-        Assert.Equal(0, s.P.Int("AddScoreNum").Value);
+        Assert.Equal(250, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(0, s.P.Int(Params.AddScoreNum).Value);
 
-        s.P.Bool(flag).Value = false;
+        s.P.Bool((ParamKey<bool>)Params.Find(flag)!).Value = false;
         dust.Event();
         Assert.True(dust.touchFlag);
     }
@@ -79,9 +80,9 @@ public class StardustTests
         int score = dust.touchScore;
         dust.Event();
         dust.Event();
-        Assert.Equal(250 + score, s.P.Int("PlayerMind").Value);
-        Assert.Equal(score, s.P.Int("AddScoreNum").Value);
-        Assert.Equal(new Vector3(10f, 20f, 5f), s.P.Vector("PosTouchedStar").Value);
+        Assert.Equal(250 + score, s.P.Int(Params.PlayerMind).Value);
+        Assert.Equal(score, s.P.Int(Params.AddScoreNum).Value);
+        Assert.Equal(new Vector3(10f, 20f, 5f), s.P.Vector(Params.PosTouchedStar).Value);
 
         s.Steps(2);
         Assert.True(dust.touchFlag);
@@ -96,7 +97,7 @@ public class StardustTests
         var (s, dust) = One(new Vector3(10f, 20f, 0f));
         s.Steps(2);
         Assert.False(dust._BoxCollider2D!.Enabled);
-        s.P.Int("NowPart").Value = 1;
+        s.P.Int(Params.NowPart).Value = 1;
         s.Steps(1);
         Assert.True(dust._BoxCollider2D.Enabled);
     }

@@ -9,7 +9,7 @@ public class ParameterContainerMgrTests
     private static (EngineTestHost Host, GameParameters P) Start(Action<StarRelay.Engine.Storage.KeyValueStore>? seed = null, int planets1 = 24)
     {
         GameParameters p = GameParameterCatalog.CreateDefault();
-        ListParam<bool> u1 = p.BoolList("StarDiscovery_1");
+        ListParam<bool> u1 = p.BoolList(Params.StarDiscovery_1);
         while (u1.Count > planets1)
         {
             u1.Value.RemoveAt(u1.Count - 1);
@@ -30,15 +30,15 @@ public class ParameterContainerMgrTests
     public void First_run_with_nothing_saved_starts_the_first_astronaut_with_the_defaults()
     {
         var (_, p) = Start();
-        Assert.Equal(1000, p.Int("Mind").Value);
-        Assert.Equal(250, p.Int("PlayerMind").Value);
-        Assert.Equal(1, p.Int("NumberOfFlights").Value);
-        Assert.Equal(0, p.Int("DefensivePower_Level").Value);
-        Assert.False(p.Bool("Booster_2_ReleaseFlag").Value);
-        Assert.Equal(0, p.Int("NumberOfDiscoveries").Value);
-        Assert.Equal(0f, p.Float("PioneeringDegree_3").Value);
-        Assert.Empty(p.IntList("NoteDisplayList").Value);
-        Assert.Equal(new[] { 0 }, p.IntList("HintDisplayList").Value);
+        Assert.Equal(1000, p.Int(Params.Mind).Value);
+        Assert.Equal(250, p.Int(Params.PlayerMind).Value);
+        Assert.Equal(1, p.Int(Params.NumberOfFlights).Value);
+        Assert.Equal(0, p.Int(Params.DefensivePower_Level).Value);
+        Assert.False(p.Bool(Params.Booster_2_ReleaseFlag).Value);
+        Assert.Equal(0, p.Int(Params.NumberOfDiscoveries).Value);
+        Assert.Equal(0f, p.Float(Params.PioneeringDegree_3).Value);
+        Assert.Empty(p.IntList(Params.NoteDisplayList).Value);
+        Assert.Equal(new[] { 0 }, p.IntList(Params.HintDisplayList).Value);
     }
 
     [Fact]
@@ -55,11 +55,11 @@ public class ParameterContainerMgrTests
             save.SetInt("NumberOfFlights", 6);
             save.SetBool("Booster_3_WearingFlag", true);
         }, planets1: 12);
-        Assert.Equal(25.0f, p.Float("PioneeringDegree_1").Value);
-        Assert.Equal(3, p.Int("NumberOfDiscoveries").Value);
-        Assert.Equal(12, p.BoolList("StarDiscovery_1").Count);
-        Assert.Equal(7, p.Int("NumberOfFlights").Value);
-        Assert.False(p.Bool("Booster_3_WearingFlag").Value);
+        Assert.Equal(25.0f, p.Float(Params.PioneeringDegree_1).Value);
+        Assert.Equal(3, p.Int(Params.NumberOfDiscoveries).Value);
+        Assert.Equal(12, p.BoolList(Params.StarDiscovery_1).Count);
+        Assert.Equal(7, p.Int(Params.NumberOfFlights).Value);
+        Assert.False(p.Bool(Params.Booster_3_WearingFlag).Value);
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public class ParameterContainerMgrTests
     {
         var (t, p) = Start(save => save.SetInt("NumberOfFlights", 6));
         t.Run();
-        Assert.Empty(p.IntList("NumberOfFlights_NoteList").Value);
-        p.IntList("NoteDisplayList").Add(105);
-        p.IntList("NoteDisplayList").Add(111);
+        Assert.Empty(p.IntList(Params.NumberOfFlights_NoteList).Value);
+        p.IntList(Params.NoteDisplayList).Add(105);
+        p.IntList(Params.NoteDisplayList).Add(111);
         t.Run();
-        Assert.Equal(new[] { 7 }, p.IntList("NumberOfFlights_NoteList").Value);
+        Assert.Equal(new[] { 7 }, p.IntList(Params.NumberOfFlights_NoteList).Value);
         t.Run();
-        Assert.Equal(new[] { 7, 7 }, p.IntList("NumberOfFlights_NoteList").Value);
+        Assert.Equal(new[] { 7, 7 }, p.IntList(Params.NumberOfFlights_NoteList).Value);
         t.Run();
         Assert.Equal(new[] { 7, 7 }, t.Host.Save.GetIntList("NumberOfFlights_NoteList", new List<int>()));
     }

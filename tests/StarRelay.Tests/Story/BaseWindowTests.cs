@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
 namespace StarRelay.Tests.Story;
@@ -10,8 +11,8 @@ public class BaseWindowTests
         NovelWindow_Labo? labo = null;
         var rig = new StoryRig(r => labo = NovelWindowLayout.Labo(r.Canvas), p =>
         {
-            p.Int("NowStory").Value = story;
-            p.Int("NowMenuPartFacility").Value = section;
+            p.Int(Params.NowStory).Value = story;
+            p.Int(Params.NowMenuPartFacility).Value = section;
         });
         return (rig, labo!);
     }
@@ -65,7 +66,7 @@ public class BaseWindowTests
         Assert.Equal(1, labo.talksBox[0]);
         Assert.InRange(labo.talksBox[1], 100, 111);
         rig.Steps();
-        Assert.Equal(101, rig.P.Int("NowStory").Value);
+        Assert.Equal(101, rig.P.Int(Params.NowStory).Value);
         Assert.Equal(0, labo.indicateNovelNum);
         Assert.True(labo._panel!.ActiveSelf);
     }
@@ -80,10 +81,10 @@ public class BaseWindowTests
         var (rig, labo) = Labo(story, section: 0);
         List<int> chosen = new(labo.talksBox);
         rig.Steps(10);
-        Assert.Equal(story, rig.P.Int("NowStory").Value); // nothing outside the laboratory
-        rig.P.Int("NowMenuPartFacility").Value = 2;
+        Assert.Equal(story, rig.P.Int(Params.NowStory).Value); // nothing outside the laboratory
+        rig.P.Int(Params.NowMenuPartFacility).Value = 2;
         rig.Steps();
-        Assert.Equal(next, rig.P.Int("NowStory").Value);
+        Assert.Equal(next, rig.P.Int(Params.NowStory).Value);
         Assert.Equal(story, labo.indicateNovelNum);
         Assert.Equal(chosen, labo.talksBox); // still the talks chosen at load
     }
@@ -99,7 +100,7 @@ public class BaseWindowTests
             rig.Steps();
             played.Add(labo.indicateNovelNum);
             labo.Button_TalkStart_PointerClick(); // during the talk: ignored, uses nothing up
-            rig.StepsUntil(() => !rig.P.Bool("LaboNovelStart").Value);
+            rig.StepsUntil(() => !rig.P.Bool(Params.LaboNovelStart).Value);
         }
 
         Assert.Equal(new[] { labo.talksBox[0], labo.talksBox[1], labo.talksBox[2], labo.talksBox[0] }, played);
@@ -124,8 +125,8 @@ public class BaseWindowTests
         else
         {
             var (r, menu) = Menu();
-            r.P.Int("MenuNovelNum").Value = 0;
-            r.P.Bool("MenuNovelStart").Value = true;
+            r.P.Int(Params.MenuNovelNum).Value = 0;
+            r.P.Bool(Params.MenuNovelStart).Value = true;
             (rig, progress, press) = (r, () => menu.progress, menu.Button_MoveOn_PointerClick);
         }
 
@@ -142,12 +143,12 @@ public class BaseWindowTests
         labo.Button_TalkStart_PointerClick();
         rig.Steps(100);
         (int progress, int time) = (labo.progress, labo.displayTime);
-        rig.P.Int("NowMenuPartFacility").Value = 0;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 0;
         rig.Steps(1000);
         Assert.Equal((progress, time), (labo.progress, labo.displayTime));
         rig.Steps(); // Update hides the window outside the laboratory
         Assert.False(labo._Body!.ActiveSelf);
-        rig.P.Int("NowMenuPartFacility").Value = 2;
+        rig.P.Int(Params.NowMenuPartFacility).Value = 2;
         rig.Steps(602 - time); // the line is flagged when its count reaches 600 and the next one shows a step later
         Assert.Equal(progress + 1, labo.progress);
     }
@@ -156,11 +157,11 @@ public class BaseWindowTests
     public void A_menu_talk_whose_flag_is_cleared_from_outside_closes_without_showing_a_line()
     {
         var (rig, menu) = Menu();
-        rig.P.Int("MenuNovelNum").Value = 20;
-        rig.P.Bool("MenuNovelStart").Value = true;
+        rig.P.Int(Params.MenuNovelNum).Value = 20;
+        rig.P.Bool(Params.MenuNovelStart).Value = true;
         rig.Steps(5);
         Assert.True(menu._panel!.ActiveSelf);
-        rig.P.Bool("MenuNovelStart").Value = false;
+        rig.P.Bool(Params.MenuNovelStart).Value = false;
         rig.Steps();
         Assert.False(menu._panel.ActiveSelf);
         Assert.False(menu._Button_MoveOn!.ActiveSelf);
@@ -173,9 +174,9 @@ public class BaseWindowTests
     public void A_menu_talk_runs_its_lines_601_steps_apart_and_closes_after_an_empty_last_line()
     {
         var (rig, menu) = Menu();
-        rig.P.Int("MenuNovelNum").Value = 20; // six lines, the last one empty
-        rig.P.Bool("MenuNovelStart").Value = true;
-        int steps = rig.StepsUntil(() => !rig.P.Bool("MenuNovelStart").Value);
+        rig.P.Int(Params.MenuNovelNum).Value = 20; // six lines, the last one empty
+        rig.P.Bool(Params.MenuNovelStart).Value = true;
+        int steps = rig.StepsUntil(() => !rig.P.Bool(Params.MenuNovelStart).Value);
         Assert.Equal(6 * 601 + 1, steps); // the counter flags the line at 600, it shows on the next step
         Assert.Equal(string.Empty, menu._NovelText!.Text);
         Assert.False(menu._panel!.ActiveSelf);

@@ -18,9 +18,9 @@ public class ChatAndChapterTests
             chat._NovelWindow = window;
         }, p =>
         {
-            p.Int("NowPart").Value = 1;
-            p.Int("NowStory").Value = 100;
-            p.Int("PlayerMind").Value = 500;
+            p.Int(Params.NowPart).Value = 1;
+            p.Int(Params.NowStory).Value = 100;
+            p.Int(Params.PlayerMind).Value = 500;
             values?.Invoke(p);
         });
         return (rig, chat!, window!);
@@ -33,21 +33,21 @@ public class ChatAndChapterTests
         Assert.InRange(chat.chatStartCount, 3000, 21599);
         chat.chatStartCount = 50;
         rig.Steps(50); // counts from 0 at the start of the flight
-        Assert.False(rig.P.Bool("NovelStart").Value);
+        Assert.False(rig.P.Bool(Params.NovelStart).Value);
         rig.Steps();
-        Assert.True(rig.P.Bool("NovelStart").Value);
-        Assert.InRange(rig.P.Int("NovelNum").Value, 4000, 4012);
+        Assert.True(rig.P.Bool(Params.NovelStart).Value);
+        Assert.InRange(rig.P.Int(Params.NovelNum).Value, 4000, 4012);
         Assert.Equal(1, chat.count);
     }
 
     public static TheoryData<string, Action<GameParameters>> Blocks => new()
     {
-        { "on the base", p => p.Int("NowPart").Value = 0 },
-        { "flight over", p => p.Bool("GameOverFlag").Value = true },
-        { "tutorial", p => p.Int("NowStory").Value = 2 },
-        { "ending flight", p => p.Bool("Booster_3_WearingFlag").Value = true },
-        { "rescue", p => p.Bool("RescueEventFlag").Value = true },
-        { "Mind 200", p => p.Int("PlayerMind").Value = 200 },
+        { "on the base", p => p.Int(Params.NowPart).Value = 0 },
+        { "flight over", p => p.Bool(Params.GameOverFlag).Value = true },
+        { "tutorial", p => p.Int(Params.NowStory).Value = 2 },
+        { "ending flight", p => p.Bool(Params.Booster_3_WearingFlag).Value = true },
+        { "rescue", p => p.Bool(Params.RescueEventFlag).Value = true },
+        { "Mind 200", p => p.Int(Params.PlayerMind).Value = 200 },
     };
 
     [Theory]
@@ -57,7 +57,7 @@ public class ChatAndChapterTests
         var (rig, chat, _) = Chats(block);
         chat.chatStartCount = 20;
         rig.Steps(200);
-        Assert.False(rig.P.Bool("NovelStart").Value, why);
+        Assert.False(rig.P.Bool(Params.NovelStart).Value, why);
         Assert.Equal(1, chat.count);
     }
 
@@ -71,9 +71,9 @@ public class ChatAndChapterTests
         rig.Steps(5);
         window.SetActive(false);
         rig.Steps(99); // after a blocking step the count stands at 1
-        Assert.False(rig.P.Bool("NovelStart").Value);
+        Assert.False(rig.P.Bool(Params.NovelStart).Value);
         rig.Steps();
-        Assert.True(rig.P.Bool("NovelStart").Value);
+        Assert.True(rig.P.Bool(Params.NovelStart).Value);
     }
 
     [Fact]
@@ -84,9 +84,9 @@ public class ChatAndChapterTests
         for (int i = 0; i < 150; i++)
         {
             chat.chatStartCount = 2;
-            rig.P.Bool("NovelStart").Value = false;
-            rig.StepsUntil(() => rig.P.Bool("NovelStart").Value, 10);
-            seen.Add(rig.P.Int("NovelNum").Value);
+            rig.P.Bool(Params.NovelStart).Value = false;
+            rig.StepsUntil(() => rig.P.Bool(Params.NovelStart).Value, 10);
+            seen.Add(rig.P.Int(Params.NovelNum).Value);
         }
 
         for (int i = 1; i < seen.Count; i++)
@@ -121,10 +121,10 @@ public class ChatAndChapterTests
     public void Milestones_move_the_chapter_and_save_it_at_once(int saved, float distance, bool earth, int expected)
     {
         var (rig, _) = Chapter(saved);
-        rig.P.Float("PlayerDistanceScalar").Value = distance;
-        rig.P.BoolList("StarDiscovery_2")[0] = earth;
+        rig.P.Float(Params.PlayerDistanceScalar).Value = distance;
+        rig.P.BoolList(Params.StarDiscovery_2)[0] = earth;
         rig.Steps();
-        Assert.Equal(expected, rig.P.Int("NowStory").Value);
+        Assert.Equal(expected, rig.P.Int(Params.NowStory).Value);
         Assert.Equal(expected, rig.Host.Save.GetInt("NowStory", -1));
     }
 
@@ -138,14 +138,14 @@ public class ChatAndChapterTests
     {
         var (rig, tutorialObject) = Chapter(saved, p =>
         {
-            p.Bool("NovelStart").Value = true;
-            p.Int("NovelNum").Value = 77;
+            p.Bool(Params.NovelStart).Value = true;
+            p.Int(Params.NovelNum).Value = 77;
         });
-        Assert.Equal(saved, rig.P.Int("NowStory").Value);
+        Assert.Equal(saved, rig.P.Int(Params.NowStory).Value);
         Assert.Equal(tutorial, tutorialObject.ActiveSelf);
-        Assert.False(rig.P.Bool("NovelStart").Value);
-        Assert.Equal(0, rig.P.Int("NovelNum").Value);
-        Assert.Equal(greeting, rig.P.Bool("MenuNovelStart").Value);
-        Assert.Equal(greeting ? 100 : 0, rig.P.Int("MenuNovelNum").Value);
+        Assert.False(rig.P.Bool(Params.NovelStart).Value);
+        Assert.Equal(0, rig.P.Int(Params.NovelNum).Value);
+        Assert.Equal(greeting, rig.P.Bool(Params.MenuNovelStart).Value);
+        Assert.Equal(greeting ? 100 : 0, rig.P.Int(Params.MenuNovelNum).Value);
     }
 }

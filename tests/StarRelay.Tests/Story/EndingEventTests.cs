@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -49,8 +50,8 @@ public class EndingEventTests
             int from = Mgr.storyProgress, n = 0;
             while (Mgr.storyProgress == from && n < 5000)
             {
-                Window.SetActive(Rig.P.Bool("NovelStart").Value);
-                Rig.P.Bool("NovelStart").Value = false;
+                Window.SetActive(Rig.P.Bool(Params.NovelStart).Value);
+                Rig.P.Bool(Params.NovelStart).Value = false;
                 if (burnsEnd)
                 {
                     Controller.Booster1ActiveFlag = Controller.Booster2ActiveFlag = false;
@@ -68,9 +69,9 @@ public class EndingEventTests
     public void The_first_stage_waits_one_step_after_requesting_850()
     {
         var e = new Ending();
-        e.Rig.P.Bool("EndingEventFlag").Value = true;
+        e.Rig.P.Bool(Params.EndingEventFlag).Value = true;
         e.Rig.Steps();
-        Assert.Equal((1, 850, true), (e.Mgr.storyProgress, e.Rig.P.Int("NovelNum").Value, e.Rig.P.Bool("NovelStart").Value));
+        Assert.Equal((1, 850, true), (e.Mgr.storyProgress, e.Rig.P.Int(Params.NovelNum).Value, e.Rig.P.Bool(Params.NovelStart).Value));
         Assert.False(e.Mgr.storyProgressChangeFlag); // used up: without it the hidden window would have ended stage 1 here
         e.Rig.Steps(); // the dummy window never shows, so the stage now moves on
         Assert.Equal(2, e.Mgr.storyProgress);
@@ -86,7 +87,7 @@ public class EndingEventTests
         e.Rig.Steps(121);
         Assert.Equal(waitStage, e.Mgr.storyProgress);
         Assert.True(fireStage == 4 ? e.Controller.Booster1ActiveFlag : e.Controller.Booster2ActiveFlag);
-        Assert.True(e.Rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.True(e.Rig.P.Bool(Params.BoosterActiveFlag).Value);
         e.Rig.Steps(3000);
         Assert.Equal(waitStage, e.Mgr.storyProgress); // a burn that never ends holds the ending here
         e.Controller.Booster1ActiveFlag = e.Controller.Booster2ActiveFlag = false;
@@ -98,27 +99,27 @@ public class EndingEventTests
     public void The_flying_controller_ends_both_burns_itself_past_545_and_1060()
     {
         var e = new Ending();
-        e.Rig.P.Bool("EndingEventFlag").Value = true;
+        e.Rig.P.Bool(Params.EndingEventFlag).Value = true;
         e.Controller.Enabled = true;
         e.Mgr.storyProgress = 4;
         e.Rig.StepsUntil(() => e.Mgr.storyProgress == 6, 5000);
         Assert.False(e.Controller.Booster1ActiveFlag);
-        Assert.InRange(e.Rig.P.Float("PlayerDistanceScalar").Value, 545f, 560f);
+        Assert.InRange(e.Rig.P.Float(Params.PlayerDistanceScalar).Value, 545f, 560f);
         Assert.False(e.Controller.Booster2ActiveFlag); // the ending fires stage 2 itself, the controller does not
 
         e.Mgr.storyProgress = 8;
         e.Mgr.count = 0;
         e.Rig.StepsUntil(() => e.Mgr.storyProgress == 10, 5000);
         Assert.False(e.Controller.Booster2ActiveFlag);
-        Assert.InRange(e.Rig.P.Float("PlayerDistanceScalar").Value, 1060f, 1080f);
-        Assert.False(e.Rig.P.Bool("BoosterActiveFlag").Value);
+        Assert.InRange(e.Rig.P.Float(Params.PlayerDistanceScalar).Value, 1060f, 1080f);
+        Assert.False(e.Rig.P.Bool(Params.BoosterActiveFlag).Value);
     }
 
     [Fact]
     public void The_stages_take_their_counts_from_the_send_off_to_the_title_button()
     {
         var e = new Ending();
-        e.Rig.P.Bool("EndingEventFlag").Value = true;
+        e.Rig.P.Bool(Params.EndingEventFlag).Value = true;
         e.Rig.Steps();
         var steps = new List<int>();
         while (e.Mgr.storyProgress < 18)
@@ -132,7 +133,7 @@ public class EndingEventTests
         Assert.True(e.Controller.Enabled && e.Controller.Booster3ActiveFlag);
         Assert.True(e.Controller.Par_Booster3!.IsPlaying);
         Assert.Null(e.Camera.Transform.Parent);
-        Assert.Equal(855, e.Rig.P.Int("NovelNum").Value);
+        Assert.Equal(855, e.Rig.P.Int(Params.NovelNum).Value);
         Assert.True(e.Mgr._staffroll_030!.ActiveSelf && e.Mgr._staffroll_040!.ActiveSelf && e.Mgr._staffroll_050!.ActiveSelf);
         Assert.True(e.Mgr._button_toTitle!.ActiveSelf);
 

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -28,7 +29,7 @@ public class MainSceneStoryTests
     public void Each_saved_chapter_opens_its_tutorial_and_greeting_at_load(int saved, int chapter, bool tutorial, int menuTalk)
     {
         HeadlessGame game = Load(saved);
-        Assert.Equal(chapter, game.Parameters.Int("NowStory").Value);
+        Assert.Equal(chapter, game.Parameters.Int(Params.NowStory).Value);
         Assert.Equal(chapter, game.Host.Save.GetInt("NowStory", -1));
         Assert.Equal(tutorial, game.Host.ActiveScene!.FindComponent<TutorialMgr>()?.SceneObject.ActiveInHierarchy == true);
         NovelWindow_Menu menu = game.Host.ActiveScene.FindComponent<NovelWindow_Menu>()!;

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Story;
 
@@ -15,15 +16,15 @@ public class MenuGreetingCloseTests
         game.Load("MainScene");
         game.Run(3);
         var p = game.Parameters;
-        p.Int("MenuNovelNum").Value = 1000;
-        p.Bool("MenuNovelStart").Value = true;
+        p.Int(Params.MenuNovelNum).Value = 1000;
+        p.Bool(Params.MenuNovelStart).Value = true;
         game.Run(3);
-        Assert.True(p.Bool("MenuNovelStart").Value);
+        Assert.True(p.Bool(Params.MenuNovelStart).Value);
 
-        p.Int("NowPart").Value = nowPart;
-        p.Int("NowMenuPartFacility").Value = section;
+        p.Int(Params.NowPart).Value = nowPart;
+        p.Int(Params.NowMenuPartFacility).Value = section;
         game.Run(3);
-        Assert.False(p.Bool("MenuNovelStart").Value);
+        Assert.False(p.Bool(Params.MenuNovelStart).Value);
         Assert.NotNull(game.Host.ActiveScene!.FindComponent<NovelWindow_Menu>());
     }
 }

@@ -25,8 +25,8 @@ public class NovelWindowTests
 
         public void Request(int num)
         {
-            Rig.P.Int("NovelNum").Value = num;
-            Rig.P.Bool("NovelStart").Value = true;
+            Rig.P.Int(Params.NovelNum).Value = num;
+            Rig.P.Bool(Params.NovelStart).Value = true;
         }
     }
 
@@ -90,7 +90,7 @@ public class NovelWindowTests
         Assert.InRange(steps, 290, 300);
         f.Rig.Steps(50);
         Assert.False(f.Shown);
-        Assert.False(f.Rig.P.Bool("NovelStart").Value);
+        Assert.False(f.Rig.P.Bool(Params.NovelStart).Value);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class RescueAndEndingFlightTests
     /// <summary>Turns the stand with the right arrow key until the heading reads <paramref name="heading"/>.</summary>
     private static void TurnTo(HeadlessGame game, int heading)
     {
-        IntParam now = game.Parameters.Int("NowDirection");
+        IntParam now = game.Parameters.Int(Params.NowDirection);
         game.Key(Key.Right, true);
         Assert.True(game.RunUntil(() => now.Value == heading, 2000), $"the stand stopped at {now.Value}");
         game.Key(Key.Right, false);
@@ -66,7 +66,7 @@ public sealed class RescueAndEndingFlightTests
         Assert.True(game.Press("Button_ToFire"));
         game.Run(30);
         Assert.True(game.Press("Button_Launch"));
-        Assert.Equal(1, game.Parameters.Int("NowPart").Value);
+        Assert.Equal(1, game.Parameters.Int(Params.NowPart).Value);
         return game.Host.ActiveScene!;
     }
 
@@ -79,8 +79,8 @@ public sealed class RescueAndEndingFlightTests
         Scene flown = Launch(game);
         GameParameters p = game.Parameters;
         RescueEventMgr rescue = flown.FindComponent<RescueEventMgr>()!;
-        Assert.True(game.RunUntil(() => p.Bool("RescueEventFlag").Value, 20000), $"the flight ended at {p.Float("PlayerDistanceScalar").Value}");
-        Assert.False(p.Bool("GameOverFlag").Value);
+        Assert.True(game.RunUntil(() => p.Bool(Params.RescueEventFlag).Value, 20000), $"the flight ended at {p.Float(Params.PlayerDistanceScalar).Value}");
+        Assert.False(p.Bool(Params.GameOverFlag).Value);
 
         // The probe comes to rest just short of the old probe, which is drawn at the probe's own size.
         Assert.True(game.RunUntil(() => rescue.storyProgress >= 3, 3000), $"never stopped: {rescue.storyProgress}");
@@ -91,13 +91,13 @@ public sealed class RescueAndEndingFlightTests
         Assert.Equal(player.Transform.LossyScale.X, rescue._Zeph1.Transform.LossyScale.X, 0.05f);
 
         Assert.True(game.RunUntil(() => rescue.storyProgress == RescueEventMgr.LastStage, 20000), $"stuck at stage {rescue.storyProgress}");
-        Assert.True(p.Bool("GameOverFlag").Value);
+        Assert.True(p.Bool(Params.GameOverFlag).Value);
         game.Run();
         Assert.Equal(1000, game.Host.Save.GetInt("NowStory", -1));
         // Towed home: the roped pair drifted back towards the launch site from 84 units out.
         Assert.True(player.Transform.Position.Length() < RescueEventMgr.TowDistance);
         Assert.True(game.RunUntil(() => flown.Find("Button_TransitionToMainPart")?.ActiveInHierarchy == true, 3000), "no result screen");
-        Assert.True(game.RunUntil(() => p.Int("NovelNum").Value == 807, 600), "the result screen did not play 807");
+        Assert.True(game.RunUntil(() => p.Int(Params.NovelNum).Value == 807, 600), "the result screen did not play 807");
     }
 
     [Fact]
@@ -105,10 +105,10 @@ public sealed class RescueAndEndingFlightTests
     {
         HeadlessGame game = Base(1000, s => s.SetBool("Booster_3_ReleaseFlag", true));
         Fit(game, "Button_Booster_3_Release");
-        Assert.False(game.Parameters.Bool("Booster_3_WearingFlag").Value); // asks first
+        Assert.False(game.Parameters.Bool(Params.Booster_3_WearingFlag).Value); // asks first
         Assert.True(game.Press("Button_YES"));
         game.Run(5);
-        Assert.True(game.Parameters.Bool("Booster_1_WearingFlag").Value && game.Parameters.Bool("Booster_3_WearingFlag").Value);
+        Assert.True(game.Parameters.Bool(Params.Booster_1_WearingFlag).Value && game.Parameters.Bool(Params.Booster_3_WearingFlag).Value);
         Scene flown = Launch(game);
         GameParameters p = game.Parameters;
         EndingEventMgr ending = flown.FindComponent<EndingEventMgr>()!;
@@ -122,7 +122,7 @@ public sealed class RescueAndEndingFlightTests
         Assert.True(game.RunUntil(() => Watch(18), 20000), $"stuck at stage {ending.storyProgress}");
         Assert.Equal(Enumerable.Range(0, 19), reached.Order());
         Assert.True(ending._playGamePart!.Booster3ActiveFlag);
-        Assert.False(p.Bool("GameOverFlag").Value);
+        Assert.False(p.Bool(Params.GameOverFlag).Value);
         Assert.True(ending._staffroll_050!.ActiveInHierarchy);
         Assert.True(game.Press("Button_ToTitle"));
         Assert.True(game.RunUntil(() => game.Host.ActiveScene!.Name == "TitleScene", 1000), "the title never loaded");

@@ -1,3 +1,4 @@
+using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -22,7 +23,7 @@ public class RescueEventTests
                 Mgr = RescueLayout.Build(r.Scene.CreateObject("World"));
                 Mgr._NovelWindow = Window;
                 r.Scene.CreateObject("StoryMgr").AddComponent<StoryMgr>();
-            }, p => p.Int("NowDirection").Value = heading, save => save.SetInt("NowStory", story));
+            }, p => p.Int(Params.NowDirection).Value = heading, save => save.SetInt("NowStory", story));
         }
 
         public StoryRig Rig { get; }
@@ -43,9 +44,9 @@ public class RescueEventTests
             int from = Mgr.storyProgress, n = 0;
             while (Mgr.storyProgress == from && n < 5000)
             {
-                bool request = Rig.P.Bool("NovelStart").Value;
+                bool request = Rig.P.Bool(Params.NovelStart).Value;
                 Window.SetActive(request);
-                Rig.P.Bool("NovelStart").Value = false;
+                Rig.P.Bool(Params.NovelStart).Value = false;
                 Rig.Steps();
                 n++;
             }
@@ -72,9 +73,9 @@ public class RescueEventTests
     {
         var r = new Rescue(300);
         r.Body.Velocity = new Vector2(0f, 2.5f);
-        r.Rig.P.Bool("RescueEventFlag").Value = true;
+        r.Rig.P.Bool(Params.RescueEventFlag).Value = true;
         r.Rig.Steps();
-        Assert.Equal((2, 800), (r.Mgr.storyProgress, r.Rig.P.Int("NovelNum").Value));
+        Assert.Equal((2, 800), (r.Mgr.storyProgress, r.Rig.P.Int(Params.NovelNum).Value));
         r.Window.SetActive(true);
         r.Rig.Steps(400);
         Assert.Equal(2, r.Mgr.storyProgress); // 800 still showing
@@ -82,14 +83,14 @@ public class RescueEventTests
         int braking = r.Rig.StepsUntil(() => r.Mgr.storyProgress == 3, 2000);
         Assert.InRange(braking, 1, 2000);
         Assert.Equal(Vector2.Zero, r.Body.Velocity);
-        Assert.Equal(801, r.Rig.P.Int("NovelNum").Value);
+        Assert.Equal(801, r.Rig.P.Int(Params.NovelNum).Value);
     }
 
     [Fact]
     public void The_stages_take_their_counts_and_the_flight_ends_in_chapter_1000()
     {
         var r = new Rescue(300);
-        r.Rig.P.Bool("RescueEventFlag").Value = true;
+        r.Rig.P.Bool(Params.RescueEventFlag).Value = true;
         r.Rig.Steps(); // stage 1 requests 800 and moves to 2 in the same step
         var steps = new List<int>();
         while (r.Mgr.storyProgress < RescueEventMgr.LastStage)
@@ -100,8 +101,8 @@ public class RescueEventTests
         // Stages 2 to 15. A fade takes 84 steps (0.012 a step) before its wait begins.
         int[] expected = { 2, 2, 240, 2, 84 + 180, 84 + 240, 2, 180, 2, 180, 2, 180, 2, 120 };
         Assert.Equal(expected, steps);
-        Assert.True(r.Rig.P.Bool("GameOverFlag").Value);
-        Assert.Equal(1000, r.Rig.P.Int("NowStory").Value);
+        Assert.True(r.Rig.P.Bool(Params.GameOverFlag).Value);
+        Assert.Equal(1000, r.Rig.P.Int(Params.NowStory).Value);
         r.Rig.Steps();
         Assert.Equal(1000, r.Rig.Host.Save.GetInt("NowStory", -1)); // saved by the story manager at once
         Assert.Equal(0f, r.Mgr.fadeOutPanel_color.A);
@@ -119,7 +120,7 @@ public class RescueEventTests
         r.Rig.Steps(120);
         Assert.Equal(4, r.Mgr.storyProgress);
         r.Rig.Steps();
-        Assert.Equal((5, 802), (r.Mgr.storyProgress, r.Rig.P.Int("NovelNum").Value));
+        Assert.Equal((5, 802), (r.Mgr.storyProgress, r.Rig.P.Int(Params.NovelNum).Value));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.UiKit;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Base.Layout;
 
@@ -39,7 +40,7 @@ public static class GroundLayout
     public static IEnumerable<SceneObject> Labels(SceneObject menu)
     {
         SceneObject holder = Ui.Stretch(menu, "GroundLabels");
-        holder.AddComponent<SectionFader>().shownIn = new[] { 0, 12 };
+        holder.AddComponent<SectionFader>().shownIn = new[] { Facility.MainMenu, Facility.LaunchPad };
         menu = holder;
         (string Key, string Text, float X)[] labels = { ("Labo", "研究所", -660f), ("Map", "宇宙地図", -120f), ("Note", "飛行士手記", 290f) };
         foreach ((string key, string text, float x) in labels)

@@ -2,6 +2,7 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.UI;
 using StarRelay.Game.UiKit;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Base.Layout;
 
@@ -102,7 +103,7 @@ public static class MenuLayout
     private static void HeadingButtons(SceneObject menu)
     {
         SceneObject pair = Ui.Rect(menu, "HeadingButtons", new Vector2(0f, -230f), new Vector2(560f, 140f));
-        pair.AddComponent<SectionFader>().shownIn = new[] { 0, 12 };
+        pair.AddComponent<SectionFader>().shownIn = new[] { Facility.MainMenu, Facility.LaunchPad };
         Flight.DireChange? dire = null;
         Flight.DireChange? Dire() => dire ??= menu.Scene.FindComponent<Flight.DireChange>();
         (string Name, float X, float Turn)[] sides = { ("Button_DirectionLeft", -215f, 90f), ("Button_DirectionRight", 215f, -90f) };

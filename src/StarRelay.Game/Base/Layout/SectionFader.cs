@@ -11,7 +11,7 @@ namespace StarRelay.Game.Base.Layout;
 public sealed class SectionFader : GameComponent
 {
     /// <summary>Sections (values of NowMenuPartFacility) in which the piece is shown.</summary>
-    public int[] shownIn = { 0 };
+    public int[] shownIn = { Facility.MainMenu };
 
     /// <summary>Seconds of a full fade.</summary>
     public float fadeTime = 0.2f;
@@ -22,7 +22,7 @@ public sealed class SectionFader : GameComponent
     /// <summary>Binds the open section and the piece's fade group.</summary>
     protected override void Awake()
     {
-        NowMenuPartFacility = P.Int("NowMenuPartFacility");
+        NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         _group = SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
     }
 
