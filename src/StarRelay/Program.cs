@@ -1,5 +1,6 @@
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.Hosting.Demo;
 
 namespace StarRelay;
 
@@ -24,13 +25,33 @@ public static class Program
         }
 
         string saveDir = GameBoot.ResolveSaveDirectory(options.SaveDirectory);
+        if (options.Autoplay && string.IsNullOrWhiteSpace(options.SaveDirectory))
+        {
+            // The demo keeps a save of its own and never touches the player's.
+            saveDir = Path.Combine(saveDir, "demo");
+        }
+
+        DemoFlightLog? flightLog = null;
+        if (options.AutoplayLog is not null)
+        {
+            try
+            {
+                flightLog = new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"StarRelay: --autoplay-log: cannot write '{options.AutoplayLog}': {e.Message}");
+                return 2;
+            }
+        }
+
         using var file = new FileLogSink(Path.Combine(saveDir, "log.txt"));
         var console = new ConsoleLogSink();
         Log.AddSink(file);
         Log.AddSink(console);
         try
         {
-            return options.Headless ? HeadlessRun.Run(options, saveDir) : WindowHost.Run(options, saveDir);
+            return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
         }
         catch (ScriptException e)
         {
@@ -44,6 +65,7 @@ public static class Program
         }
         finally
         {
+            flightLog?.Dispose();
             Log.RemoveSink(console);
             Log.RemoveSink(file);
         }

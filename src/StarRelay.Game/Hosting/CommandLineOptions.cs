@@ -23,8 +23,12 @@ public sealed class CommandLineOptions
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
         "  --width W --height H window size in pixels (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
-        "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
-        "                       (starts in MainScene unless --scene is given)\n" +
+        "  --autoplay           a demo player plays the story from the save to the ending through taps and\n" +
+        "                       keys (in the window: until you press a key or the mouse); its save folder is\n" +
+        "                       the 'demo' folder inside the usual one unless --save-dir is given\n" +
+        "                       (starts in MainScene unless --scene is given; headless, it ends at the title\n" +
+        "                       after the staff roll, or when --frames run out)\n" +
+        "  --autoplay-log FILE  with --autoplay: write one JSON line per flight to FILE\n" +
         "  --help               show this text\n";
 
     /// <summary>Scene to start in.</summary>
@@ -60,6 +64,9 @@ public sealed class CommandLineOptions
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>The demo's flight log file (--autoplay-log), or null.</summary>
+    public string? AutoplayLog { get; private set; }
+
     /// <summary>--help was given.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -92,6 +99,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--autoplay-log":
+                    o.AutoplayLog = Next() ?? Missing(a, ref error);
                     break;
                 case "--scene":
                     o.Scene = Next() ?? Missing(a, ref error);
@@ -134,6 +144,11 @@ public sealed class CommandLineOptions
                     error ??= $"unknown option '{a}'";
                     break;
             }
+        }
+
+        if (o.AutoplayLog is not null && !o.Autoplay)
+        {
+            error ??= "--autoplay-log needs --autoplay";
         }
 
         if (o.Autoplay && !sceneGiven)

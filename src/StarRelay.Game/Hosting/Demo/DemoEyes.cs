@@ -32,8 +32,8 @@ public sealed class DemoEyes
     private readonly List<UiText> _texts = new();
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
-    private readonly SceneObject?[] _recent = new SceneObject?[48];
-    private int _recentNext;
+    private readonly SceneObject?[] _recent = new SceneObject?[400];
+    private int _recentNext, _blindLooks;
 
     /// <summary>Looks at the scene (its screens are found once per scene).</summary>
     public void Look(GameHost host, Scene scene)
@@ -85,14 +85,14 @@ public sealed class DemoEyes
     /// <summary>A guide of the first flights is on screen.</summary>
     public bool GuideShown => _tutorial is { ActiveInHierarchy: true, IsDestroyed: false };
 
-    /// <summary>The shown text that contains <paramref name="phrase"/>, or null.</summary>
-    public string? Reads(string phrase)
+    /// <summary>The shown text that contains <paramref name="phrase"/>, or null; with <paramref name="guideOnly"/> only the guides' texts.</summary>
+    public string? Reads(string phrase, bool guideOnly = false)
     {
         for (int i = 0; i < _texts.Count; i++)
         {
             UiText t = _texts[i];
             if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) &&
-                t.Text.Contains(phrase, StringComparison.Ordinal))
+                t.Text.Contains(phrase, StringComparison.Ordinal) && (!guideOnly || Under(t.SceneObject, _tutorial)))
             {
                 return t.Text;
             }
@@ -277,17 +277,18 @@ public sealed class DemoEyes
     public Vector2? ToTitle => OnScreen(_toTitle);
 
     /// <summary>
-    /// The screen point of the touchable world object (stardust, planet) nearest the screen's centre that a finger
-    /// there would really hit, or null. The last few objects touched are left alone, as a person would.
+    /// The screen point of the touchable world object (stardust, planet) nearest <paramref name="from"/> (the
+    /// screen's centre when null) that a finger there would really hit, or null. Planets come before stardust. The
+    /// objects touched lately are left alone, as a person remembers where they swept.
     /// </summary>
-    public Vector2? NearestTouchable()
+    public Vector2? NearestTouchable(Vector2? from)
     {
         if (_scene is not { } scene || _host is not { } host || MainCamera(scene) is not { } cam)
         {
             return null;
         }
 
-        var centre = new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
+        Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
         Vector2? best = null;
         SceneObject? bestObject = null;
         float bestDist = float.MaxValue;
@@ -318,8 +319,16 @@ public sealed class DemoEyes
             bestObject = c.SceneObject;
         }
 
+        if (bestObject is null && ++_blindLooks > 30)
+        {
+            // Nothing new in sight for a while: look again at what was touched before.
+            _blindLooks = 0;
+            Array.Clear(_recent);
+        }
+
         if (bestObject is not null)
         {
+            _blindLooks = 0;
             _recent[_recentNext] = bestObject;
             _recentNext = (_recentNext + 1) % _recent.Length;
         }
@@ -353,6 +362,19 @@ public sealed class DemoEyes
         }
 
         return best;
+    }
+
+    private static bool Under(SceneObject o, SceneObject? root)
+    {
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);

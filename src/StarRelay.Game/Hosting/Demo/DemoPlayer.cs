@@ -28,9 +28,9 @@ public sealed class DemoPlayer
     private readonly DemoLabVisit _lab;
     private readonly DemoNotesVisit _notes;
     private Scene? _scene;
-    private Vector2? _holding;
+    private Vector2? _holding, _finger;
     private int _wait, _turnFrames, _stuck, _pauseCooldown;
-    private bool _labDone, _notesDone, _gave, _handOverWanted, _resultPressed, _titlePressed;
+    private bool _tapTaught, _labDone, _notesDone, _gave, _handOverWanted, _resultPressed, _titlePressed;
     private int _flightFarthest, _flightMindLow = int.MaxValue, _lastMind = -1, _bigDrop;
 
     /// <summary>Makes the player; <paramref name="seed"/> steers its own choices where several are as good.</summary>
@@ -83,12 +83,12 @@ public sealed class DemoPlayer
         _plan.Clear();
         _wait = 20;
         _turnFrames = _stuck = _pauseCooldown = 0;
-        _labDone = _notesDone = _gave = _handOverWanted = _resultPressed = false;
+        _tapTaught = _labDone = _notesDone = _gave = _handOverWanted = _resultPressed = false;
         _flightFarthest = 0;
         _flightMindLow = int.MaxValue;
         _lastMind = -1;
         _bigDrop = 0;
-        _holding = null;
+        _holding = _finger = null;
         _lab.Reset();
         _notes.Reset();
     }
@@ -256,7 +256,7 @@ public sealed class DemoPlayer
     // Holds an arrow key towards the heading the guide asks for, or the planned one.
     private bool TurnStand(bool guided)
     {
-        int target = guided ? DemoReading.NumberAfter(_eyes.Reads("に合わせよう"), "「") ?? -1 : Plan.Heading;
+        int target = guided ? DemoReading.NumberAfter(_eyes.Reads("に合わせよう", guideOnly: true), "「") ?? -1 : Plan.Heading;
         if (target < 0 || _eyes.StandHeading is not { } now)
         {
             return false;
@@ -278,7 +278,7 @@ public sealed class DemoPlayer
     private void GiveMind(bool guided)
     {
         (int? stock, int? astronaut) = _eyes.ReadyReadouts;
-        string? ask = guided ? _eyes.Reads("ほど飛行士に渡そう") : null;
+        string? ask = guided ? _eyes.Reads("ほど飛行士に渡そう", guideOnly: true) : null;
         int want = guided ? (ask is null ? 0 : int.MaxValue) : 250 + Plan.Give;
         if (_eyes.Give(0) is { } give && astronaut is { } a && stock is > 0 && a < want)
         {
@@ -307,7 +307,7 @@ public sealed class DemoPlayer
             return;
         }
 
-        bool asked = _eyes.Reads("「引き継ぐ」で") is not null;
+        bool asked = _eyes.Reads("「引き継ぐ」で", guideOnly: true) is not null;
         Tap((_handOverWanted || asked) && _eyes.HandOverLit ? _eyes.HandOver : _eyes.Resume);
         _handOverWanted = false;
         _pauseCooldown = 90;
@@ -333,27 +333,43 @@ public sealed class DemoPlayer
         }
 
         // The second guided flight asks for the pause screen and the hand-over.
-        bool asked = _eyes.Reads("一時停止ボタンを押そう") is not null;
+        bool asked = _eyes.Reads("一時停止ボタンを押そう", guideOnly: true) is not null;
         bool far = distance >= Plan.Far;
         bool low = mind is { } left && left <= 60 + 4 * _bigDrop && !_eyes.GuideShown;
         if (--_pauseCooldown <= 0 && (asked || ((far || low) && distance >= 50)) && _eyes.PauseButton is { } pause)
         {
+            _finger = null;
             _handOverWanted = true;
             Tap(pause);
             _wait = 10;
             return;
         }
 
-        if (_eyes.NearestTouchable() is { } target)
+        // A new astronaut learns of the stardust only when a guided flight stops to show it.
+        _tapTaught |= _eyes.Reads("タップ", guideOnly: true) is not null;
+        if (_eyes.GuideShown && !_tapTaught)
         {
+            _wait = 5;
+            return;
+        }
+
+        // The finger stays down and sweeps from one piece of stardust to the next, one a frame; a planet in
+        // sight comes first.
+        if (_eyes.NearestTouchable(_finger) is { } target)
+        {
+            _finger = target;
             _plan.Enqueue(new Hand(target, true, Key.None));
-            _plan.Enqueue(new Hand(target, true, Key.None));
-            _plan.Enqueue(new Hand(target, false, Key.None));
-            _wait = 2;
+            _wait = 0;
         }
         else
         {
-            _wait = 5;
+            if (_finger is { } f)
+            {
+                _plan.Enqueue(new Hand(f, false, Key.None));
+            }
+
+            _finger = null;
+            _wait = 3;
         }
     }
 
