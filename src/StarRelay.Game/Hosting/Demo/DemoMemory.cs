@@ -43,8 +43,29 @@ public sealed class DemoMemory
     /// <summary>Hints read, by the position their title shows.</summary>
     public HashSet<int> HintsRead { get; } = new();
 
-    /// <summary>Headings flown out to each universe's band of planets (index 0 to 2), with the distance reached.</summary>
-    public List<(int Heading, int Distance)>[] Flown { get; } = { new(), new(), new() };
+    /// <summary>
+    /// Headings flown out to each universe's band of planets (index 0 to 2): the distance reached, the planets
+    /// observed on the way in that band and the distance of the last of them.
+    /// </summary>
+    public List<(int Heading, int Distance, int Planets, int LastPlanetAt)>[] Flown { get; } = { new(), new(), new() };
+
+    /// <summary>The Mind a flight has cost per unit of distance in each band, as the readouts showed it.</summary>
+    public float[] CostPerUnit { get; } = { 2.6f, 3f, 12f };
+
+    /// <summary>The heading of the last flight (a short flight keeps the stand where it is).</summary>
+    public int LastHeading { get; set; }
+
+    /// <summary>The Mind that <paramref name="units"/> of distance in band <paramref name="u"/> are expected to cost.</summary>
+    public int Cost(int u, int units) => (int)(CostPerUnit[u] * Math.Max(0, units) * 1.2f);
+
+    /// <summary>Takes in what a stretch of flight in band <paramref name="u"/> cost.</summary>
+    public void Spent(int u, int mind, int units)
+    {
+        if (units >= 30)
+        {
+            CostPerUnit[u] = CostPerUnit[u] * 0.6f + 0.4f * mind / units;
+        }
+    }
 
     /// <summary>Flights finished.</summary>
     public int Flights { get; set; }
@@ -52,17 +73,28 @@ public sealed class DemoMemory
     /// <summary>The farthest distance any flight has reached.</summary>
     public int Farthest { get; set; }
 
-    /// <summary>Takes in what a flight showed: how far it went along its heading.</summary>
-    public void Flew(int heading, int distance)
+    /// <summary>Takes in what a flight showed: how far it went along its heading, and where it observed planets.</summary>
+    public void Flew(int heading, int distance, IReadOnlyList<int> planetsAt)
     {
         Flights++;
+        LastHeading = heading;
         Farthest = Math.Max(Farthest, distance);
         SecondReached |= distance >= 550;
         for (int u = 0; u < 3; u++)
         {
-            if (distance >= DemoPlanner.BandStart[u] + 40)
+            int planets = 0, last = 0;
+            foreach (int at in planetsAt)
             {
-                Flown[u].Add((heading, distance));
+                if (at >= DemoPlanner.BandStart[u] - 30 && at <= DemoPlanner.BandEnd[u] + 30)
+                {
+                    planets++;
+                    last = Math.Max(last, at);
+                }
+            }
+
+            if (distance >= DemoPlanner.BandStart[u] + 40 || planets > 0)
+            {
+                Flown[u].Add((heading, distance, planets, last));
             }
         }
     }

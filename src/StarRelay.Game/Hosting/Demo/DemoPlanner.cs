@@ -77,38 +77,74 @@ public sealed class DemoPlanner
     {
         if (m.Built[3])
         {
-            return new DemoFlightPlan("ending", 0, 0, int.MaxValue, 3);
+            return new DemoFlightPlan("ending", -1, 0, int.MaxValue, 3);
         }
 
-        int spare = Math.Max(0, stock - stock / 6);
-        if (m.Built[2] && !m.Rescued)
+        int u = m.Built[2] ? 2 : m.Built[1] && m.Durability >= 2 ? 1 : 0;
+        int boosters = u;
+        if (u == 2 && !m.Rescued && m.ThirdReached && m.SignalHeading is { } signal)
         {
-            if (m.ThirdReached && m.SignalHeading is { } signal)
+            int need = m.Cost(2, 1700 - 1060) + 200;
+            if (stock + 250 >= need)
             {
-                return new DemoFlightPlan("rescue", signal, Math.Min(spare, 4000), 1700, 2);
+                return new DemoFlightPlan("rescue", signal, Math.Min(stock, Math.Max(0, need - 250)), 1750, 2);
             }
-
-            return new DemoFlightPlan("third", Explore(2), Math.Min(spare, 3500), 1300, 2);
         }
 
-        if (m.Built[2] || (m.Built[1] && m.Durability >= 2))
+        // Exploring pays when there are planets left to find or known ones to observe again; the astronaut's
+        // free 250 Mind handed straight back (a short flight) is what keeps the stock growing otherwise.
+        bool wantPlanets = u == 0 ? (m.Discoveries ?? 0) < 10 || m.Flights % 3 == 0
+            : u == 1 ? (m.Discoveries ?? 0) < 30 || !m.Built[2] || m.Flights % 2 == 0
+            : !m.ThirdReached || m.Flights % 2 == 0;
+        (int heading, int far, string goal) = Target(m, u);
+        int cost = m.Cost(u, far - (u == 0 ? 0 : u == 1 ? 545 : 1060)) + 150;
+        int saving = SavingFor(m);
+        if (wantPlanets && stock + 250 - cost >= Math.Min(saving, 1500))
         {
-            return new DemoFlightPlan("second", Explore(1), Math.Min(spare, 3000), 960, 1);
+            return new DemoFlightPlan(goal, heading, Math.Clamp(cost - 250, 0, stock), far, boosters);
         }
 
-        return new DemoFlightPlan("first", Explore(0), Math.Min(spare, 1200), 480, 0);
+        int handBack = u == 0 ? 52 : u == 1 ? 550 : 1065;
+        return new DemoFlightPlan("farm", -1, 0, handBack, boosters);
+    }
 
-        int Explore(int u) => LeastFlown(m.Flown[u]);
+    /// <summary>The Mind the demo is saving up for: the next booster once offered, else the next upgrade.</summary>
+    public int SavingFor(DemoMemory m)
+    {
+        int next = NextBooster(m);
+        return next > 0 && m.Offered[next] ? BoosterPrice[next] : 1500;
+    }
+
+    // Where to fly in a band: back along the heading that showed the most planets every other time (a known
+    // planet pays its Mind again), else the least flown heading.
+    private (int Heading, int Far, string Goal) Target(DemoMemory m, int u)
+    {
+        (int Heading, int Distance, int Planets, int LastPlanetAt) best = default;
+        foreach (var f in m.Flown[u])
+        {
+            if (f.Planets > best.Planets)
+            {
+                best = f;
+            }
+        }
+
+        string[] names = { "first", "second", "third" };
+        if (best.Planets >= 2 && m.Flights % 2 == 0)
+        {
+            return (best.Heading, Math.Min(BandEnd[u], best.LastPlanetAt + 25), names[u] + "-known");
+        }
+
+        return (LeastFlown(m.Flown[u]), u == 2 ? 1300 : BandEnd[u], names[u]);
     }
 
     // The heading farthest from every heading already flown out to this band (a random one at first).
-    private int LeastFlown(List<(int Heading, int Distance)> flown)
+    private int LeastFlown(List<(int Heading, int Distance, int Planets, int LastPlanetAt)> flown)
     {
         int start = _random.Next(360), best = start, bestGap = -1;
         for (int k = 0; k < 360; k++)
         {
             int h = (start + k) % 360, gap = 360;
-            foreach ((int f, _) in flown)
+            foreach ((int f, _, _, _) in flown)
             {
                 int d = Math.Abs(h - f) % 360;
                 gap = Math.Min(gap, Math.Min(d, 360 - d));

@@ -22,7 +22,12 @@ public sealed class DemoPlayer
     /// <summary>Frames the demo reads a talk's line before it moves it on (the button waits 90 steps, three seconds).</summary>
     public const int ReadFrames = 95;
 
+    /// <summary>A rise of the astronaut's Mind at least this big is a planet (stardust pays 32 at most).</summary>
+    public const int PlanetJump = 40;
+
     private readonly Queue<Hand> _plan = new();
+    private readonly List<int> _planetsAt = new();
+    private readonly int[] _spent = new int[3], _spentFrom = new int[3], _spentTo = new int[3];
     private readonly DemoEyes _eyes = new();
     private readonly DemoPlanner _planner;
     private readonly DemoLabVisit _lab;
@@ -88,6 +93,10 @@ public sealed class DemoPlayer
         _flightMindLow = int.MaxValue;
         _lastMind = -1;
         _bigDrop = 0;
+        _planetsAt.Clear();
+        Array.Clear(_spent);
+        Array.Fill(_spentFrom, -1);
+        Array.Clear(_spentTo);
         _holding = _finger = null;
         _lab.Reset();
         _notes.Reset();
@@ -168,7 +177,12 @@ public sealed class DemoPlayer
             Memory.Rescued = Memory.ThirdReached = Memory.SecondReached = true;
         }
 
-        Memory.Flew(Plan.Heading, _flightFarthest);
+        for (int u = 0; u < 3; u++)
+        {
+            Memory.Spent(u, _spent[u], _spentTo[u] - _spentFrom[u]);
+        }
+
+        Memory.Flew(Plan.Heading, _flightFarthest, _planetsAt);
         Tap(b);
     }
 
@@ -326,6 +340,21 @@ public sealed class DemoPlayer
             if (_lastMind >= 0 && _lastMind - m > _bigDrop)
             {
                 _bigDrop = _lastMind - m;
+            }
+
+            // What the flight costs per unit of distance in each band (the drain, as the readout falls).
+            if (_lastMind > m && distance is { } here)
+            {
+                int band = here >= 1060 ? 2 : here >= 545 ? 1 : 0;
+                _spent[band] += _lastMind - m;
+                _spentFrom[band] = _spentFrom[band] < 0 ? here : _spentFrom[band];
+                _spentTo[band] = here;
+            }
+
+            // A jump bigger than any stardust pays is a planet observed here.
+            if (_lastMind >= 0 && m - _lastMind >= PlanetJump && distance is { } at)
+            {
+                _planetsAt.Add(at);
             }
 
             _lastMind = m;
