@@ -15,12 +15,12 @@ public static class HeadlessRun
             Log.Warning("--screenshot needs the window; ignored with --headless");
         }
 
-        InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
+        InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount, autoplay: options.Autoplay);
         if (!game.Host.SceneNames.Contains(options.Scene))
         {
             Log.Error($"unknown scene '{options.Scene}'");
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         if (game.Demo is not null)
@@ -43,19 +43,19 @@ public static class HeadlessRun
         {
             Log.Error(e.Message);
             game.Host.Shutdown();
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         game.Host.Shutdown();
-        if (options.DumpState is not null)
+        if (options.DumpState is not null && !StateDump.TryWrite(game.Host, options.DumpState))
         {
-            StateDump.Write(game.Host, options.DumpState);
+            return ExitCodes.BadArguments;
         }
 
         flightLog?.Flush();
         Log.Info(game.Demo?.Player.Finished == true
             ? $"the demo played the story to its end in {game.Host.Time.FrameCount} frames ({game.Demo.Player.FlightsFinished} flights)"
             : $"headless run of {game.Host.Time.FrameCount} frames ended in scene '{game.Host.ActiveScene?.Name}'");
-        return 0;
+        return ExitCodes.Ok;
     }
 }

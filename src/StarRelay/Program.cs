@@ -1,73 +1,44 @@
-using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Hosting.Demo;
 
 namespace StarRelay;
 
-/// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
+/// <summary>Entry point: the game's start-up with the window or the headless loop; the exit codes are <see cref="ExitCodes"/>.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0 on a normal end, 2 on a bad command line, 1 on a failure.</summary>
-    public static int Main(string[] args)
+    /// <summary>Runs the game and returns its exit code.</summary>
+    public static int Main(string[] args) => new GameLaunch
     {
-        CommandLineOptions? options = CommandLineOptions.Parse(args, out string? error);
-        if (options is null)
+        Tools = options =>
         {
-            Console.Error.WriteLine($"StarRelay: {error}");
-            Console.Error.Write(CommandLineOptions.Usage);
-            return 2;
-        }
-
-        if (options.ShowHelp)
-        {
-            Console.Write(CommandLineOptions.Usage);
-            return 0;
-        }
-
-        string saveDir = GameBoot.ResolveSaveDirectory(options.SaveDirectory);
-        if (options.Autoplay && string.IsNullOrWhiteSpace(options.SaveDirectory))
-        {
-            // The demo keeps a save of its own and never touches the player's.
-            saveDir = Path.Combine(saveDir, "demo");
-        }
-
-        DemoFlightLog? flightLog = null;
-        if (options.AutoplayLog is not null)
-        {
-            try
+            if (options.ShowVersion)
             {
-                flightLog = new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
+                Console.WriteLine($"StarRelay {GameVersion.Number}");
+                return ExitCodes.Ok;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"StarRelay: --autoplay-log: cannot write '{options.AutoplayLog}': {e.Message}");
-                return 2;
-            }
-        }
 
-        using var file = new FileLogSink(Path.Combine(saveDir, "log.txt"));
-        var console = new ConsoleLogSink();
-        Log.AddSink(file);
-        Log.AddSink(console);
-        try
+            if (options.IconFolder is not null)
+            {
+                Game.Art.IconFiles.WriteAll(options.IconFolder);
+                return ExitCodes.Ok;
+            }
+
+            return options.RenderAudio is null ? null : AudioRender.Run(options.RenderAudio);
+        },
+        Play = PlayWithFlightLog,
+        ShowFolderInUse = (options, text) =>
         {
-            return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
-        }
-        catch (ScriptException e)
-        {
-            Log.Error(e.Message);
-            return 2;
-        }
-        catch (IOException e)
-        {
-            Log.Error(e.Message);
-            return 1;
-        }
-        finally
-        {
-            flightLog?.Dispose();
-            Log.RemoveSink(console);
-            Log.RemoveSink(file);
-        }
+            if (!options.Headless)
+            {
+                MessageWindow.Show(text, options.Frames);
+            }
+        },
+    }.Run(args);
+
+    // The demo's flight log is opened for the run and closed with it (its name was checked with the others).
+    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir)
+    {
+        using DemoFlightLog? flightLog = options.AutoplayLog is null ? null : new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
+        return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
     }
 }

@@ -12,25 +12,49 @@ public interface IAudioOutput
     /// <summary>Plays an effect once at the given volume; overlapping calls mix.</summary>
     void PlayOneShot(SoundData sound, float volume);
 
-    /// <summary>Starts a music track (looping when the sound says so), replacing the current one.</summary>
-    void PlayMusic(SoundData sound, float volume);
+    /// <summary>
+    /// Starts a music track (looping when the sound says so), replacing the current one. With a fade time
+    /// the new track rises from silence over it while the one it replaces fades out alongside (a
+    /// crossfade); without one the switch is a cut.
+    /// </summary>
+    void PlayMusic(SoundData sound, float volume, float fadeSeconds = 0f);
 
-    /// <summary>Stops the music.</summary>
+    /// <summary>
+    /// Moves the current track's fade level (0 to 1, multiplying the volume) to <paramref name="level"/>
+    /// over <paramref name="seconds"/>; a track faded to 0 stops.
+    /// </summary>
+    void FadeMusic(float level, float seconds);
+
+    /// <summary>Stops the music at once.</summary>
     void StopMusic();
 
-    /// <summary>Changes the music volume at once.</summary>
+    /// <summary>Changes the music volume at once (the fade level still applies on top).</summary>
     void SetMusicVolume(float volume);
 
-    /// <summary>Name of the music playing, or null.</summary>
+    /// <summary>
+    /// Name of the music playing, or null (also once a track that does not loop has ended). A track with a
+    /// follow-on (<see cref="SoundData.Then"/>) hands over to it at its end, at the same level.
+    /// </summary>
     string? CurrentMusic { get; }
 
-    /// <summary>Feeds the device; called once per frame by the host.</summary>
-    void Update();
+    /// <summary>Fade level of the current track (0 to 1).</summary>
+    float MusicLevel { get; }
+
+    /// <summary>Feeds the device and runs the fades; called once per frame by the host with the real time passed.</summary>
+    void Update(float deltaSeconds);
 }
 
-/// <summary>An output that plays nothing but remembers what it was asked, for headless runs and tests.</summary>
+/// <summary>
+/// An output that plays nothing but remembers what it was asked, for headless runs and tests. It keeps
+/// the music's play position and fades in step with the frames, so a track that does not loop ends
+/// when it would have.
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    private MusicFade _fade = MusicFade.Full;
+    private double _position;
+    private SoundData? _music;
+
     /// <inheritdoc />
     public bool IsAudible => false;
 
@@ -41,7 +65,13 @@ public sealed class SilentAudioOutput : IAudioOutput
     public float MusicVolume { get; private set; }
 
     /// <inheritdoc />
-    public string? CurrentMusic { get; private set; }
+    public string? CurrentMusic => _music?.Name;
+
+    /// <inheritdoc />
+    public float MusicLevel => _fade.Level;
+
+    /// <summary>Seconds the current track has played.</summary>
+    public double MusicPosition => _position;
 
     /// <inheritdoc />
     public void PlayOneShot(SoundData sound, float volume)
@@ -53,20 +83,51 @@ public sealed class SilentAudioOutput : IAudioOutput
     }
 
     /// <inheritdoc />
-    public void PlayMusic(SoundData sound, float volume)
+    public void PlayMusic(SoundData sound, float volume, float fadeSeconds = 0f)
     {
-        CurrentMusic = sound.Name;
+        _music = sound;
+        _position = 0;
         MusicVolume = volume;
+        _fade = MusicFade.In(fadeSeconds);
     }
 
     /// <inheritdoc />
-    public void StopMusic() => CurrentMusic = null;
+    public void FadeMusic(float level, float seconds)
+    {
+        _fade.Start(level, seconds);
+        StopIfSilenced();
+    }
+
+    /// <inheritdoc />
+    public void StopMusic() => _music = null;
 
     /// <inheritdoc />
     public void SetMusicVolume(float volume) => MusicVolume = volume;
 
     /// <inheritdoc />
-    public void Update()
+    public void Update(float deltaSeconds)
     {
+        if (_music is null)
+        {
+            return;
+        }
+
+        _fade.Advance(deltaSeconds);
+        _position += deltaSeconds;
+        if (!_music.Loop && _position >= _music.Duration)
+        {
+            _position -= _music.Duration;
+            _music = _music.Then;
+        }
+
+        StopIfSilenced();
+    }
+
+    private void StopIfSilenced()
+    {
+        if (_fade.Silenced)
+        {
+            _music = null;
+        }
     }
 }

@@ -27,6 +27,12 @@ public sealed class SoundData
     /// <summary>True for music that repeats until stopped.</summary>
     public bool Loop { get; }
 
+    /// <summary>
+    /// Music that follows at once when this track (one that does not loop) has played to its end, or null;
+    /// set when the catalogue is assembled.
+    /// </summary>
+    public SoundData? Then { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Duration => Samples.Length / (float)SampleRate;
 }

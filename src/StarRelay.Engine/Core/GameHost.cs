@@ -161,7 +161,7 @@ public sealed class GameHost
             scene.LateUpdate();
         }
 
-        Audio.Update();
+        Audio.Update(unscaled);
         Save.Flush();
         Settings.Flush();
         if (scene is not null)

@@ -32,6 +32,13 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The finger is down on the button.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Opacity below which a button counts as not yet shown and lets a finger's press pass it by.</summary>
+    public const float ShownAlpha = 0.05f;
+
+    // The finger went down on the button while it could react: only such a press can become a click, so a
+    // button that fades in or appears under a finger acts only after the finger is lifted and pressed again.
+    private bool _pressTaken;
+
     private bool CanReact
     {
         get
@@ -53,11 +60,13 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <inheritdoc />
     public void OnPointerDown(PointerEvent e)
     {
-        if (!CanReact)
+        _pressTaken = false;
+        if (!CanReact || SceneObject.GetComponent<UiRect>() is { ComputedAlpha: < ShownAlpha })
         {
             return;
         }
 
+        _pressTaken = true;
         IsPressed = true;
         Down?.Invoke();
     }
@@ -77,7 +86,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <inheritdoc />
     public void OnPointerClick(PointerEvent e)
     {
-        if (CanReact)
+        bool taken = _pressTaken;
+        _pressTaken = false;
+        if (taken && CanReact)
         {
             Click?.Invoke();
         }

@@ -20,10 +20,10 @@ internal static class InterfaceSounds
     /// <summary>Soft click: a short rounded tick with a breath of noise on the touch.</summary>
     public static SoundData Button()
     {
-        var c = new EffectCanvas(0.14);
-        c.Tone(Tick, 0, Pitch.Parse("E6"), 0.01, 0.6f);
-        c.Tone(Tick, 0, Pitch.Parse("E5"), 0.01, 0.4f);
-        c.Tone(Tap, 0, 60, 0.005, 0.25f);
+        var c = new EffectCanvas(0.24);
+        c.Tone(Tick with { Decay = 0.15f }, 0, Pitch.Parse("E6"), 0.2, 0.6f);
+        c.Tone(Tick with { Decay = 0.18f }, 0, Pitch.Parse("E5"), 0.2, 0.4f);
+        c.Tone(Tap, 0, 60, 0.005, 0.15f);
         return c.Finish(SoundNames.SeButton);
     }
 
@@ -39,17 +39,17 @@ internal static class InterfaceSounds
     /// <summary>Dialogue blip: barely more than a tap, so a line can play it without tiring the ear.</summary>
     public static SoundData Line()
     {
-        var c = new EffectCanvas(0.06);
-        c.Tone(Tick with { Decay = 0.035f, FmIndex = 0.08f }, 0, Pitch.Parse("B5"), 0.005, 0.8f);
+        var c = new EffectCanvas(0.14);
+        c.Tone(Tick with { Decay = 0.1f, FmIndex = 0.08f }, 0, Pitch.Parse("B5"), 0.12, 0.8f);
         return c.Finish(SoundNames.SeLine, 0.01f);
     }
 
     /// <summary>Mind transfer tick: a small glassy drop, soft enough to repeat many times a second.</summary>
     public static SoundData Give()
     {
-        var c = new EffectCanvas(0.09);
-        c.Tone(Tick with { Decay = 0.06f, FmRatio = 3f, FmIndex = 0.1f }, 0, Pitch.Parse("A6"), 0.005, 0.6f);
-        c.Tone(Tick with { Decay = 0.05f }, 0, Pitch.Parse("A5"), 0.005, 0.3f);
+        var c = new EffectCanvas(0.16);
+        c.Tone(Tick with { Decay = 0.13f, FmRatio = 3f, FmIndex = 0.1f }, 0, Pitch.Parse("A6"), 0.15, 0.6f);
+        c.Tone(Tick with { Decay = 0.11f }, 0, Pitch.Parse("A5"), 0.15, 0.3f);
         return c.Finish(SoundNames.SeGive, 0.015f);
     }
 

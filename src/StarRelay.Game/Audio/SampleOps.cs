@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Audio;
 
@@ -35,16 +35,19 @@ internal static class SampleOps
     }
 
     /// <summary>Scales the samples so that their peak is <paramref name="peak"/> (silence stays silent).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(float[] samples, float peak = TargetPeak)
     {
         float current = Peak(samples);
-        if (current <= 0)
+        if (current > 0)
         {
-            return;
+            Scale(samples, peak / current);
         }
+    }
 
-        float gain = peak / current;
+    /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Scale(float[] samples, float gain)
+    {
         var span = samples.AsSpan();
         int i = 0;
         for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
@@ -110,6 +113,22 @@ internal static class SampleOps
         for (; i < source.Length; i++)
         {
             target[i] += source[i];
+        }
+    }
+
+    /// <summary>Adds a half-rate signal back at the full rate, filling the gaps by straight lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddDoubled(float[] half, float[] signal)
+    {
+        for (int j = 0; j < half.Length; j++)
+        {
+            float next = j + 1 < half.Length ? half[j + 1] : 0f;
+            int i = 2 * j;
+            signal[i] += half[j];
+            if (i + 1 < signal.Length)
+            {
+                signal[i + 1] += 0.5f * (half[j] + next);
+            }
         }
     }
 }

@@ -12,8 +12,11 @@ public static class SoundNames
     /// <summary>Probe flight music: calm and floating, looping.</summary>
     public const string BgmFlight = "bgm_flight";
 
-    /// <summary>Ending music: plays once to the end.</summary>
+    /// <summary>Ending music: plays once to the end, then hands over to the staff roll's loop.</summary>
     public const string BgmEnding = "bgm_ending";
+
+    /// <summary>The loop that follows the ending music until the title button is pressed.</summary>
+    public const string BgmStaffroll = "bgm_staffroll";
 
     /// <summary>Soft click for ordinary buttons.</summary>
     public const string SeButton = "se_button";
@@ -58,12 +61,12 @@ public static class SoundNames
     public const string SeStatic = "se_static";
 
     /// <summary>The looping music tracks.</summary>
-    public static readonly IReadOnlyList<string> LoopingMusic = [BgmTitle, BgmBase, BgmFlight];
+    public static readonly IReadOnlyList<string> LoopingMusic = [BgmTitle, BgmBase, BgmFlight, BgmStaffroll];
 
     /// <summary>Every name the catalogue provides, music first.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        BgmTitle, BgmBase, BgmFlight, BgmEnding,
+        BgmTitle, BgmBase, BgmFlight, BgmEnding, BgmStaffroll,
         SeButton, SeCancel, SeStardust, SePlanet, SeLaunch, SeBooster, SeLine,
         SeResult, SePurchase, SeHint, SeWarning, SeRumble, SeGive, SeStatic,
     ];

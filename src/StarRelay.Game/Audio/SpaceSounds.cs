@@ -10,10 +10,11 @@ internal static class SpaceSounds
         Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.05f,
     };
 
+    // Round rather than buzzing: a triangle with a breath of FM colour, so it warns without grating.
     private static readonly Instrument Alarm = new()
     {
-        Wave = Waveform.Square, LowPass = 950,
-        Attack = 0.015f, Decay = 1.2f, Sustain = 0.85f, Release = 0.07f,
+        Wave = Waveform.Triangle, LowPass = 1400,
+        Attack = 0.02f, Decay = 1.2f, Sustain = 0.85f, Release = 0.09f,
     };
 
     /// <summary>
@@ -54,13 +55,14 @@ internal static class SpaceSounds
         return c.Finish(SoundNames.SePlanet, 0.4f);
     }
 
-    /// <summary>Low warning: two filtered square pulses on A3.</summary>
+    /// <summary>Low warning: two soft pulses on A3 (a fifth above sounding with them), over a deep sine.</summary>
     public static SoundData Warning()
     {
         var c = new EffectCanvas(0.9);
         foreach (double at in new[] { 0.0, 0.42 })
         {
             c.Tone(Alarm, at, Pitch.Parse("A3"), 0.28, 0.7f);
+            c.Tone(Alarm, at, Pitch.Parse("E4"), 0.28, 0.35f);
             c.Tone(Instruments.SubBass with { Attack = 0.015f, Release = 0.07f }, at, Pitch.Parse("A2"), 0.28, 0.5f);
         }
 

@@ -122,6 +122,8 @@ public sealed class GameOverScreenMgr : GameComponent
 
         _leaving = true;
         GameAudio.PlaySe(this, "se_button");
+        // The music fades with the screen's two seconds to black.
+        GameAudio.FadeOutBgm(Host, 1.8f);
         _dark?.Play();
     }
 
@@ -136,6 +138,8 @@ public sealed class GameOverScreenMgr : GameComponent
         Flash(_sandstorm, 0f, 0.05f, 0.8f);
         Flash(_sandstorm, 1f, 0.1f, 0.5f);
         Flash(_sandstorm, 0f, 0.1f, 0.9f);
+        // The static settles over the screen with its hiss.
+        _sandstorm.AppendCallback(() => GameAudio.PlaySe(this, "se_static"));
         Flash(_sandstorm, 1f, 0.8f, 0f);
         _sandstorm.AppendCallback(() =>
         {

@@ -24,6 +24,9 @@ public sealed class GamePartCanvasMgr : GameComponent
     /// <summary>The flight screen (pause button).</summary>
     public SceneObject? _gameScreen;
 
+    /// <summary>The pause button on the flight screen, put away once the flight has ended.</summary>
+    public SceneObject? _Button_Pause;
+
     /// <summary>The result screen.</summary>
     public SceneObject? _gameOverScreen;
 
@@ -88,6 +91,7 @@ public sealed class GamePartCanvasMgr : GameComponent
         if (GameOverFlag.Value && !gameOverScreenShownFlag)
         {
             _gameOverScreen?.SetActive(true);
+            _Button_Pause?.SetActive(false);
             gameOverScreenShownFlag = true;
         }
 

@@ -47,6 +47,9 @@ public sealed class ReadyMgr : GameComponent
     private IntParam Mind = null!, PlayerMind = null!, NowMenuPartFacility = null!;
     private int _shownMind = int.MinValue, _shownPlayerMind = int.MinValue;
 
+    // The frame of the last press: the press gives its step at once and the hold counts from the next frame.
+    private long _pressFrame = -1;
+
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
@@ -66,7 +69,8 @@ public sealed class ReadyMgr : GameComponent
     /// <summary>Repeats the held button's step and refreshes both readouts.</summary>
     public override void Update()
     {
-        if (UpUp_PointerDownFlag || Up_PointerDownFlag || Down_PointerDownFlag || DownDown_PointerDownFlag)
+        if ((UpUp_PointerDownFlag || Up_PointerDownFlag || Down_PointerDownFlag || DownDown_PointerDownFlag) &&
+            Time.FrameCount != _pressFrame)
         {
             longPressCount++;
             if (longPressCount >= 20)
@@ -114,6 +118,7 @@ public sealed class ReadyMgr : GameComponent
     /// <summary>A giving button is pressed: 0 double up, 1 up, 2 down, 3 double down. One step at once, then hold.</summary>
     public void Button_GiveMind_PointerDown(int buttonNum)
     {
+        _pressFrame = Time.FrameCount;
         switch (buttonNum)
         {
             case 0:

@@ -41,7 +41,7 @@ public sealed class Star : GameComponent, IPointerEnterHandler
     public bool screeenFlag;
 
     private NoteReleaseMgr? _noteReleaseMgr;
-    private IntParam playerMind = null!, AddScoreNum = null!, DiscoveryStarNum = null!, NovelNum = null!, NowMenuPartFacility = null!, NowStory = null!;
+    private IntParam playerMind = null!, AddScoreNum = null!, DiscoveryStarNum = null!, NovelNum = null!, NowMenuPartFacility = null!, NowStory = null!, NowPart = null!;
     private VectorParam PosTouchedStar = null!;
     private BoolParam GameOverFlag = null!, RescueEventFlag = null!, EndingEventFlag = null!, BoosterActiveFlag = null!, NewStarDiscoveryFlag = null!, NovelStart = null!;
     private ListParam<bool> StarDiscovery = null!;
@@ -55,6 +55,7 @@ public sealed class Star : GameComponent, IPointerEnterHandler
         DiscoveryStarNum = P.Int(Params.DiscoveryStarNum);
         NovelNum = P.Int(Params.NovelNum);
         NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
+        NowPart = P.Int(Params.NowPart);
         NowStory = P.Int(Params.NowStory);
         PosTouchedStar = P.Vector(Params.PosTouchedStar);
         GameOverFlag = P.Bool(Params.GameOverFlag);
@@ -100,10 +101,13 @@ public sealed class Star : GameComponent, IPointerEnterHandler
         }
     }
 
-    /// <summary>The observation; nothing while already observed or while a flight state forbids touching.</summary>
+    /// <summary>
+    /// The observation; only a flight observes (the universe map shows the same planets from the base), and
+    /// nothing happens while already observed or while a flight state forbids touching.
+    /// </summary>
     public void PointerEnter()
     {
-        if (touchFlag || GameOverFlag.Value || RescueEventFlag.Value || EndingEventFlag.Value || BoosterActiveFlag.Value)
+        if (NowPart.Value != GamePart.Flight || touchFlag || GameOverFlag.Value || RescueEventFlag.Value || EndingEventFlag.Value || BoosterActiveFlag.Value)
         {
             return;
         }

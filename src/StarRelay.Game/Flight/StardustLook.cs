@@ -20,6 +20,9 @@ public sealed class StardustLook : Component
     /// <summary>Picture side as a share of the tap box side.</summary>
     public float boxShare = 0.8f;
 
+    /// <summary>Distance from the origin within which a stardust counts as parked.</summary>
+    public const float ParkedRadius = 0.01f;
+
     private float _side = -1f;
 
     /// <summary>After every frame: drawn unless parked, sized to the tap box.</summary>
@@ -30,8 +33,10 @@ public sealed class StardustLook : Component
             return;
         }
 
+        // Parked at the origin through the band's own transform, so the world position reads back with
+        // rounding of about 1e-5: anything that close counts as parked.
         System.Numerics.Vector3 p = Transform.Position;
-        _sprite.Enabled = p.X != 0f || p.Y != 0f;
+        _sprite.Enabled = p.X * p.X + p.Y * p.Y > ParkedRadius * ParkedRadius;
         if (_box is not null && _box.Size.X != _side)
         {
             _side = _box.Size.X;

@@ -1,6 +1,6 @@
 using StarRelay.Engine.Core;
-using StarRelay.Game.UiKit;
 using StarRelay.Game.State;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Scenes;
 
@@ -38,6 +38,7 @@ public static class MainSceneBuilder
 
         scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
 
-        Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
+        Shell.ResolutionConverter display = Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
+        display.Background_stardust.AddRange(ctx.BackgroundStardust);
     }
 }

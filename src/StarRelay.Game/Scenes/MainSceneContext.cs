@@ -41,6 +41,9 @@ public sealed class MainSceneContext
     /// <summary>Objects registered by name for later builders.</summary>
     public Dictionary<string, SceneObject> Named { get; } = new();
 
+    /// <summary>Decorative stardust of the backdrop, removed by the weight-saving option.</summary>
+    public List<SceneObject> BackgroundStardust { get; } = new();
+
     /// <summary>Registers an object under its name and returns it.</summary>
     public SceneObject Register(SceneObject o)
     {

@@ -168,10 +168,13 @@ public static class SpaceSceneBuilder
         mesh.PointSize = 1.5f;
         mesh.Tint = new Color(1f, 1f, 1f, 0.22f);
         points.AddComponent<CreateSimplePointMesh>();
+        ctx.BackgroundStardust.Add(points);
 
         holder.AttachComponent(new BackdropLook
         {
             _anchor = player?.SceneObject,
+            _camera = cameraObject,
+            _pointField = points,
             _layers = [far, nebula, points],
             _universeSprites = perUniverse,
         });

@@ -12,11 +12,8 @@ public sealed class AudioSourceMgr : Component
     /// <summary>Sound names of the three slots (empty until the scene fills them).</summary>
     public string?[] clips = new string?[3];
 
-    /// <summary>
-    /// The key that plays the third clip. The engine's keyboard has no digit keys yet, so F1 stands in for
-    /// the digit 1.
-    /// </summary>
-    public Key TriggerKey = Key.F1;
+    /// <summary>The key that plays the third clip: the keyboard's digit 1.</summary>
+    public Key TriggerKey = Key.Digit1;
 
     /// <summary>Plays the third clip when the trigger key went down this frame.</summary>
     public override void Update()

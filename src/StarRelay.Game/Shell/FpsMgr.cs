@@ -15,8 +15,6 @@ public sealed class FpsMgr : Component
     /// <summary>Settings key of the readout switch.</summary>
     public const string ShowFpsKey = "ShowFps";
 
-    private readonly Dictionary<int, string> _labels = new();
-
     /// <summary>Show the readout.</summary>
     public bool displayFlag;
 
@@ -83,16 +81,6 @@ public sealed class FpsMgr : Component
         prevTime = now;
     }
 
-    // Readouts are kept per tenth of a frame per second, so a steady rate formats no new strings.
-    private string Label(float value)
-    {
-        int tenths = (int)MathF.Round(value * 10f);
-        if (!_labels.TryGetValue(tenths, out string? s))
-        {
-            s = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " FPS";
-            _labels[tenths] = s;
-        }
-
-        return s;
-    }
+    // The rate in the float's general decimal form; only written while the readout is shown.
+    private static string Label(float value) => value.ToString(CultureInfo.InvariantCulture) + " FPS";
 }

@@ -5,7 +5,8 @@ namespace StarRelay.Game.Shell;
 
 /// <summary>
 /// The main scene's music and the sounds no single screen owns: the base theme on the ground, the flight
-/// theme in space, the ending theme on the last flight; booster ignitions, the ready room's giving ticks,
+/// theme in space (crossfading at each change), the ending theme on the last flight (followed by the staff
+/// roll's loop); booster ignitions, the ready room's giving ticks,
 /// the rumble of hazards. Watches the parameters every frame and reacts to changes only.
 /// </summary>
 public sealed class MainSceneSounds : GameComponent
@@ -42,8 +43,9 @@ public sealed class MainSceneSounds : GameComponent
         string music = EndingEventFlag.Value ? "bgm_ending" : NowPart.Value == GamePart.Flight ? "bgm_flight" : "bgm_base";
         if (music != _music)
         {
+            // The scene's first theme rises from silence; a change of section crossfades.
+            GameAudio.PlayBgm(Host, music, _music is null ? GameAudio.FadeInSeconds : GameAudio.CrossfadeSeconds);
             _music = music;
-            GameAudio.PlayBgm(Host, music);
         }
 
         if (_player is not null)

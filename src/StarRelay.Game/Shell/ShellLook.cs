@@ -60,7 +60,8 @@ public static class ShellLook
         UiSlider s = bar.SceneObject.AddComponent<UiSlider>();
         s.MinValue = 0f;
         s.MaxValue = 100f;
-        s.WholeNumbers = true;
+        // The slider carries the finger's exact fraction; whoever stores it decides how to make it whole.
+        s.WholeNumbers = false;
 
         SceneObject fill = Ui.Rect(bar.SceneObject, "Fill", Vector2.Zero, Vector2.Zero);
         UiImage fillImage = fill.AddComponent<UiImage>();

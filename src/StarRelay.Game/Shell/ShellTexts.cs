@@ -6,8 +6,8 @@ public static class ShellTexts
     /// <summary>The game's Japanese subtitle under the logo.</summary>
     public const string Subtitle = "星をつなぐ飛行士たち";
 
-    /// <summary>Version shown on the title.</summary>
-    public const string Version = "Ver. 1.0.0";
+    /// <summary>Version shown on the title, from the build's version number.</summary>
+    public static string Version => Hosting.GameVersion.Label;
 
     /// <summary>Copyright line of the title.</summary>
     public const string Copyright = "© StarRelay 開発チーム";

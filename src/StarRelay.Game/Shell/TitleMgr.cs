@@ -50,6 +50,9 @@ public sealed class TitleMgr : GameComponent
     /// <summary>The colour the fade panel is drawn in.</summary>
     public Color fadeOutPanel;
 
+    /// <summary>Seconds the music takes to fade out with the fade to black (done before the black hold ends).</summary>
+    public const float MusicFadeSeconds = 1.4f;
+
     /// <summary>Name of the music played on the title.</summary>
     public string Music = "bgm_title";
 
@@ -67,7 +70,7 @@ public sealed class TitleMgr : GameComponent
         Redraw();
     }
 
-    /// <summary>Starts the title music before the first frame.</summary>
+    /// <summary>Starts the title music (rising from silence) before the first frame.</summary>
     protected override void Start() => GameAudio.PlayBgm(Host, Music);
 
     /// <summary>Runs the fade and loads the destination once the black hold is over.</summary>
@@ -122,6 +125,7 @@ public sealed class TitleMgr : GameComponent
 
         fadeOutStartFlag = true;
         GameAudio.PlaySe(this, "se_button");
+        GameAudio.FadeOutBgm(Host, MusicFadeSeconds);
         FadeStarted?.Invoke();
     }
 

@@ -99,6 +99,8 @@ public sealed class EndingEventMgr : GameComponent
     {
         count = 0;
         storyProgress = 19;
+        // The music fades with the picture: 200 steps to black, then the title loads.
+        Shell.GameAudio.FadeOutBgm(Host, 200 * Host.Time.FixedDeltaTime);
     }
 
     /// <summary>Starts with the ending flight, runs the stages and the staff roll; every physics step.</summary>

@@ -1,5 +1,6 @@
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
+using StarRelay.Engine.Input;
 using StarRelay.Engine.Tweening;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
@@ -84,7 +85,6 @@ public sealed class NovelWindow : GameComponent
     {
         NovelStart = P.Bool(Params.NovelStart);
         NovelNum = P.Int(Params.NovelNum);
-        NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
             _NovelText.Text = string.Empty;
@@ -119,6 +119,29 @@ public sealed class NovelWindow : GameComponent
         {
             preActiveSelf = false;
             NovelStart.Value = false;
+        }
+    }
+
+    /// <summary>Enter or Space shows the next line at once; every frame while the window is shown.</summary>
+    public override void Update()
+    {
+        InputState input = Host.Input;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space))
+        {
+            Hurry();
+        }
+    }
+
+    /// <summary>
+    /// The player hurries the dialogue: the next line (or the end) comes on the next physics step, exactly as
+    /// when a line has stayed its full time, so whatever waits on the window follows it. Called by the keys and
+    /// by a click on the dialogue box.
+    /// </summary>
+    public void Hurry()
+    {
+        if (preActiveSelf && !nextSentenceFlag)
+        {
+            displayTime = LineSteps;
         }
     }
 

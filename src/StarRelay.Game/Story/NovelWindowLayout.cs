@@ -30,7 +30,9 @@ public static class NovelWindowLayout
         SceneObject window = Ui.Rect(host, "NovelWindow", new Vector2(0f, 150f), new Vector2(1320f, 250f), BottomCenter);
         // The window's component comes before the host's, so the book is built before the host hides the window.
         NovelWindow w = window.AddComponent<NovelWindow>();
-        Ui.Panel(window, "Frame", Vector2.Zero, new Vector2(1320f, 250f), sprite: UiStyle.WindowSprite).RaycastTarget = false;
+        // The box itself takes a click to hurry the dialogue; it holds no stardust.
+        UiImage frame = Ui.Panel(window, "Frame", Vector2.Zero, new Vector2(1320f, 250f), sprite: UiStyle.WindowSprite);
+        frame.SceneObject.AddComponent<PointerEventTrigger>().Click += w.Hurry;
 
         SceneObject faceFrame = Ui.Rect(window, "Face", new Vector2(-540f, 0f), new Vector2(210f, 210f));
         Ui.Image(faceFrame, "FaceBack", null, Vector2.Zero, new Vector2(210f, 210f), new Color(0.08f, 0.12f, 0.22f, 0.95f)).RaycastTarget = false;

@@ -55,6 +55,9 @@ public sealed class NovelWindow_Menu : GameComponent
     /// <summary>Steps since the current line began.</summary>
     public int displayTime;
 
+    /// <summary>A talk put off by the laboratory, played on the next return to the main menu; -1 for none.</summary>
+    public int heldNovelNum = -1;
+
     private NovelParameter? _novel;
     private Tween? _textTween;
 
@@ -66,7 +69,6 @@ public sealed class NovelWindow_Menu : GameComponent
         NowPart = P.Int(Params.NowPart);
         NowStory = P.Int(Params.NowStory);
         NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
-        NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
             _NovelText.Text = string.Empty;
@@ -74,6 +76,7 @@ public sealed class NovelWindow_Menu : GameComponent
 
         preMenuNovelStart = novelEndFlag = nextSentenceFlag = false;
         progress = displayTime = indicateNovelNum = 0;
+        heldNovelNum = -1;
         novels = NovelBook.Load("menu", withFaces: false);
         Close();
     }
@@ -91,10 +94,28 @@ public sealed class NovelWindow_Menu : GameComponent
     public override void FixedUpdate()
     {
         // After the tutorials the base's voice stops when the astronaut lifts off or the mechanic takes over
-        // in the laboratory, so an unread greeting never sits over the flight or the lab's windows.
-        if (MenuNovelStart.Value && NowStory.Value >= Chapter.FirstUniverse && (NowPart.Value == GamePart.Flight || NowMenuPartFacility.Value == Facility.Laboratory))
+        // in the laboratory, so an unread greeting never sits over the flight or the lab's windows. A talk
+        // cut off by the laboratory is only put off: the lab may move the chapter on in the same step (the
+        // greeting after the rescue is asked for in one chapter only), so it plays on the way back instead.
+        if (MenuNovelStart.Value && NowStory.Value >= Chapter.FirstUniverse)
         {
-            MenuNovelStart.Value = false;
+            if (NowPart.Value == GamePart.Flight)
+            {
+                MenuNovelStart.Value = false;
+            }
+            else if (NowMenuPartFacility.Value == Facility.Laboratory)
+            {
+                heldNovelNum = preMenuNovelStart ? indicateNovelNum : MenuNovelNum.Value;
+                MenuNovelStart.Value = false;
+            }
+        }
+
+        if (heldNovelNum >= 0 && !MenuNovelStart.Value && !preMenuNovelStart && NowPart.Value == GamePart.Base &&
+            NowMenuPartFacility.Value == Facility.MainMenu)
+        {
+            MenuNovelNum.Value = heldNovelNum;
+            MenuNovelStart.Value = true;
+            heldNovelNum = -1;
         }
 
         // Only a raised flag starts a talk: a flag cleared from outside closes the window below instead.

@@ -156,6 +156,8 @@ public sealed class RescueEventMgr : GameComponent
         switch (storyProgress)
         {
             case 1:
+                // The probe stops at the meeting: a distance that no longer moves is put away at once.
+                StoryLookup.Show(TextNum_PlayerDistanceScalar, false);
                 Request(800, 2);
                 break;
             case 2 when windowHidden && Speed == 0f:

@@ -8,15 +8,17 @@ namespace StarRelay.Devices;
 /// <summary>
 /// Sound through raylib's audio device. Effects become sounds once per name with a few voices each, so
 /// quick repeats overlap; music plays as a stream from an in-memory WAV, looping when the sound loops, fed
-/// every frame. Without a sound device everything is silent (logged once) and the game runs on.
+/// every frame, with a second stream while one track crossfades into the next. Without a sound device everything is silent (logged once) and the game runs on.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     private const int Voices = 4;
     private readonly Dictionary<string, Sound[]> _sounds = new();
     private readonly Dictionary<string, int> _nextVoice = new();
-    private Music _music;
-    private byte* _musicData;
+    private readonly Dictionary<string, (nint Data, int Length)> _wavs = new();
+    private MusicStream? _current;
+    private MusicStream? _outgoing;
+    private MusicFade _fade = MusicFade.Full;
     private float _musicVolume = 1f;
 
     /// <summary>Opens the default sound device (or settles for silence).</summary>
@@ -39,6 +41,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     /// <inheritdoc />
     public string? CurrentMusic { get; private set; }
+
+    /// <inheritdoc />
+    public float MusicLevel => _fade.Level;
 
     /// <inheritdoc />
     public void PlayOneShot(SoundData sound, float volume)
@@ -74,62 +79,126 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc />
-    public void PlayMusic(SoundData sound, float volume)
+    public void PlayMusic(SoundData sound, float volume, float fadeSeconds = 0f)
     {
-        StopMusic();
-        CurrentMusic = sound.Name;
         _musicVolume = Math.Clamp(volume, 0f, 1f);
+        _outgoing?.Dispose();
+        _outgoing = null;
+        if (_current is not null && fadeSeconds > 0f)
+        {
+            // The old track keeps playing while it fades out under the new one.
+            _outgoing = _current;
+            _outgoing.Fade.Start(0f, fadeSeconds);
+        }
+        else
+        {
+            _current?.Dispose();
+        }
+
+        _current = null;
+        _fade = MusicFade.In(fadeSeconds);
+        Start(sound);
+    }
+
+    private void Start(SoundData sound)
+    {
+        CurrentMusic = sound.Name;
         if (!IsAudible || sound.Samples.Length == 0)
         {
             return;
         }
 
-        byte[] wav = WaveFile.Encode(sound.Samples, sound.SampleRate);
-        // raylib reads the stream from this memory while it plays, so it lives outside the managed heap.
-        _musicData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(_musicData, wav.Length));
-        fixed (byte* type = ".wav\0"u8)
+        if (!_wavs.TryGetValue(sound.Name, out (nint Data, int Length) wav))
         {
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicData, wav.Length);
+            // Encoded once per track and kept: raylib reads the stream from this memory while it plays, so
+            // it lives outside the managed heap, and a return to a track costs no encoding.
+            byte[] bytes = WaveFile.Encode(sound.Samples, sound.SampleRate);
+            wav = ((nint)NativeMemory.Alloc((nuint)bytes.Length), bytes.Length);
+            bytes.CopyTo(new Span<byte>((void*)wav.Data, bytes.Length));
+            _wavs[sound.Name] = wav;
         }
 
-        _music.Looping = sound.Loop;
-        Raylib.SetMusicVolume(_music, _musicVolume);
-        Raylib.PlayMusicStream(_music);
+        _current = new MusicStream(sound, (byte*)wav.Data, wav.Length, _fade);
+        _current.Apply(_musicVolume);
+    }
+
+    /// <inheritdoc />
+    public void FadeMusic(float level, float seconds)
+    {
+        _fade.Start(level, seconds);
+        if (_current is not null)
+        {
+            _current.Fade = _fade;
+        }
+
+        Settle();
     }
 
     /// <inheritdoc />
     public void StopMusic()
     {
         CurrentMusic = null;
-        if (_musicData == null)
-        {
-            return;
-        }
-
-        Raylib.StopMusicStream(_music);
-        Raylib.UnloadMusicStream(_music);
-        NativeMemory.Free(_musicData);
-        _musicData = null;
-        _music = default;
+        _current?.Dispose();
+        _current = null;
+        _outgoing?.Dispose();
+        _outgoing = null;
     }
 
     /// <inheritdoc />
     public void SetMusicVolume(float volume)
     {
         _musicVolume = Math.Clamp(volume, 0f, 1f);
-        if (_musicData != null)
-        {
-            Raylib.SetMusicVolume(_music, _musicVolume);
-        }
+        _current?.Apply(_musicVolume);
+        _outgoing?.Apply(_musicVolume);
     }
 
     /// <inheritdoc />
-    public void Update()
+    public void Update(float deltaSeconds)
     {
-        if (_musicData != null)
+        _fade.Advance(deltaSeconds);
+        if (_current is not null)
         {
-            Raylib.UpdateMusicStream(_music);
+            _current.Fade = _fade;
+            _current.Apply(_musicVolume);
+            Raylib.UpdateMusicStream(_current.Music);
+            if (!_current.Loop && !Raylib.IsMusicStreamPlaying(_current.Music))
+            {
+                SoundData? then = _current.Sound.Then;
+                _current.Dispose();
+                _current = null;
+                CurrentMusic = null;
+                if (then is not null)
+                {
+                    MusicFade fade = _fade;
+                    Start(then);
+                    _fade = fade;
+                }
+            }
+        }
+
+        if (_outgoing is not null)
+        {
+            _outgoing.Fade.Advance(deltaSeconds);
+            _outgoing.Apply(_musicVolume);
+            Raylib.UpdateMusicStream(_outgoing.Music);
+            if (_outgoing.Fade.Silenced)
+            {
+                _outgoing.Dispose();
+                _outgoing = null;
+            }
+        }
+
+        Settle();
+    }
+
+    // A track faded all the way out stops.
+    private void Settle()
+    {
+        if (_fade.Silenced && CurrentMusic is not null)
+        {
+            CurrentMusic = null;
+            _current?.Dispose();
+            _current = null;
         }
     }
 
@@ -172,6 +241,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         }
 
         _sounds.Clear();
+        foreach ((nint data, _) in _wavs.Values)
+        {
+            NativeMemory.Free((void*)data);
+        }
+
+        _wavs.Clear();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();

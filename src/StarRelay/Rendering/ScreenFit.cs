@@ -17,10 +17,18 @@ public readonly record struct ScreenFit(float X, float Y, float Width, float Hei
         return new ScreenFit((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h, sw, sh);
     }
 
-    /// <summary>The render size for a window and a render scale (at least one pixel each way).</summary>
+    /// <summary>Largest render size: twice the 1920 × 1080 reference picture is sharp on any display.</summary>
+    public const int MaxRenderWidth = 3840, MaxRenderHeight = 2160;
+
+    /// <summary>
+    /// The render size for a framebuffer and a render scale (at least one pixel each way, at most
+    /// <see cref="MaxRenderWidth"/> × <see cref="MaxRenderHeight"/> with the framebuffer's shape).
+    /// </summary>
     public static (int Width, int Height) RenderSize(int windowWidth, int windowHeight, float renderScale)
     {
         float s = renderScale > 0f && float.IsFinite(renderScale) ? renderScale : 1f;
+        // A scaled high-DPI display times the game's own render scale would ask for huge targets.
+        s = MathF.Min(s, MathF.Min(MaxRenderWidth / (float)Math.Max(1, windowWidth), MaxRenderHeight / (float)Math.Max(1, windowHeight)));
         return (Math.Max(1, (int)MathF.Round(windowWidth * s)), Math.Max(1, (int)MathF.Round(windowHeight * s)));
     }
 

@@ -38,16 +38,17 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
 
     [Theory]
     [InlineData(SoundNames.BgmTitle, true, 40, 70)]
-    [InlineData(SoundNames.BgmBase, true, 40, 70)]
-    [InlineData(SoundNames.BgmFlight, true, 40, 70)]
+    [InlineData(SoundNames.BgmBase, true, 120, 180)]
+    [InlineData(SoundNames.BgmFlight, true, 120, 180)]
     [InlineData(SoundNames.BgmEnding, false, 55, 65)]
+    [InlineData(SoundNames.BgmStaffroll, true, 40, 70)]
     [InlineData(SoundNames.SeButton, false, 0.03, 0.3)]
     [InlineData(SoundNames.SeCancel, false, 0.05, 0.6)]
     [InlineData(SoundNames.SeStardust, false, 0.2, 1.5)]
     [InlineData(SoundNames.SePlanet, false, 0.8, 3.5)]
     [InlineData(SoundNames.SeLaunch, false, 2.2, 2.8)]
     [InlineData(SoundNames.SeBooster, false, 1.2, 1.8)]
-    [InlineData(SoundNames.SeLine, false, 0.02, 0.12)]
+    [InlineData(SoundNames.SeLine, false, 0.02, 0.2)]
     [InlineData(SoundNames.SeResult, false, 1, 3.5)]
     [InlineData(SoundNames.SePurchase, false, 0.2, 1.5)]
     [InlineData(SoundNames.SeHint, false, 0.5, 2.5)]
@@ -77,6 +78,42 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
         typicalStep /= s.Length - 1;
         Assert.True(seam < 0.05f && seam < 4 * typicalStep + 0.005f,
             $"{name}: seam step {seam:F4}, typical step {typicalStep:F4}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_sound_meets_its_loudness_target(string name)
+    {
+        double measured = SoundLevels.Measure(_sounds[name]);
+        Assert.InRange(measured, SoundLevels.For(name).Lufs - 1.5, SoundLevels.For(name).Lufs + 1.5);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.BgmBase)]
+    [InlineData(SoundNames.BgmFlight)]
+    public void A_long_loop_does_not_repeat_a_pass_exactly_within_itself(string name)
+    {
+        float[] s = _sounds[name].Samples;
+        int window = s.Length / 24;
+        foreach (int passes in new[] { 2, 3 })
+        {
+            int offset = s.Length / passes;
+            double diff = 0, power = 0;
+            for (int i = 0; i < window; i++)
+            {
+                diff += Math.Pow(s[i] - s[offset + i], 2);
+                power += s[i] * s[i];
+            }
+
+            Assert.True(diff > 0.05 * power, $"{name}: its start comes back unchanged after 1/{passes} of the loop");
+        }
+    }
+
+    [Fact]
+    public void The_ending_piece_hands_over_to_the_staff_roll_loop()
+    {
+        Assert.Same(_sounds[SoundNames.BgmStaffroll], _sounds[SoundNames.BgmEnding].Then);
+        Assert.True(_sounds[SoundNames.BgmStaffroll].Loop);
     }
 
     [Theory]

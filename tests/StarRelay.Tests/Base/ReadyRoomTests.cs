@@ -1,5 +1,5 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 
@@ -42,6 +42,9 @@ public sealed class ReadyRoomTests
         var (f, r) = Room(100000, 250);
         r.Button_GiveMind_PointerDown(0);
         Assert.Equal(260, f.P.Int(Params.PlayerMind).Value);
+        // The press lands in the events of the next frame: that frame is the press itself, not the first held one.
+        f.Frames();
+        Assert.Equal((260, 0), (f.P.Int(Params.PlayerMind).Value, r.longPressCount));
         var gains = new List<int>();
         for (int frame = 1; frame <= 125; frame++)
         {

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 
@@ -66,6 +66,7 @@ public sealed class ResultScreenTests
         Assert.True(f.P.Bool(Params.NovelStart).Value);
         Assert.InRange(f.P.Int(Params.NovelNum).Value, 910, 920);
         f.Frames(10 * 30);
+        Assert.Contains(f.Game.Audio.Played, s => s.Name == "se_static");
         Assert.Equal(1f, m.canvasGroup_Sandstorm!.Alpha, 3);
         Assert.Equal(1f, m.canvasGroup_Texts!.Alpha, 3);
         Assert.Equal("探 査 終 了", m._text_gameover!.Text);
@@ -106,6 +107,7 @@ public sealed class ResultScreenTests
         f.Frames(60);
         m.Button_TransitionToMainPart_PointerClick();
         Assert.Same(scene, f.Game.Host.ActiveScene);
+        Assert.Null(f.Game.Audio.CurrentMusic); // faded out with the screen
         Assert.False(f.Game.Host.Save.HasKey("NumberOfFlights"));
         f.Frames(40);
         Assert.NotSame(scene, f.Game.Host.ActiveScene);

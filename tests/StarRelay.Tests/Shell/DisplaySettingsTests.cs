@@ -89,7 +89,7 @@ public class DisplaySettingsTests
         Assert.True(fps.displayFlag);
         game.Run(20);
         Assert.True(fps._FPS.ActiveSelf);
-        Assert.Equal("30.0 FPS", fps.text_FPS!.Text);
+        Assert.Equal("30 FPS", fps.text_FPS!.Text);
         Assert.True(game.Host.Settings.GetBool(FpsMgr.ShowFpsKey));
 
         game.Host.LoadScene("OptionScene");

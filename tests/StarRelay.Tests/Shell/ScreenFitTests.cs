@@ -107,7 +107,7 @@ public class ScreenFitTests
         var game = new HeadlessGame();
         game.Host.Screen = new ScreenSize(1080, 1920);
         game.Load("TitleScene");
-        game.Run(2);
+        game.Run(10);
         UiRect r = game.Host.ActiveScene!.Find("Button_Option")!.GetComponent<UiRect>()!;
         Vector2 centre = Vector2.Transform(Vector2.Zero, r.ScreenMatrix);
         // The title's canvas sits in the middle band of the portrait window.

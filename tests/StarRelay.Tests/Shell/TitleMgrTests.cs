@@ -1,6 +1,6 @@
+using StarRelay.Game.Hosting;
 using StarRelay.Game.Scenes;
 using StarRelay.Game.Shell;
-using StarRelay.Game.Hosting;
 
 namespace StarRelay.Tests.Shell;
 
@@ -43,15 +43,19 @@ public class TitleMgrTests
         game.Run(39);
         Assert.Equal(39, title.count);
         Assert.Equal("TitleScene", game.SceneName());
+        Assert.Null(game.Audio.CurrentMusic); // the music faded out with the picture
         game.Run();
         Assert.Equal(scene, game.SceneName());
+        game.Run(2);
+        Assert.NotNull(game.Audio.CurrentMusic);
+        Assert.InRange(game.Audio.MusicLevel, 0.001f, 0.2f); // the next scene's theme rises from silence
     }
 
     [Fact]
     public void A_second_press_during_the_fade_changes_only_the_destination()
     {
         HeadlessGame game = ShellTestKit.Start("TitleScene");
-        game.Run(2);
+        game.Run(10); // the buttons fade in before they take a press
         Assert.True(game.Press("Button_GameStart"));
         TitleMgr title = game.Find<TitleMgr>();
         game.Run(20);
@@ -74,7 +78,7 @@ public class TitleMgrTests
         Assert.False(game.Platform.QuitRequested);
 
         HeadlessGame other = ShellTestKit.Start("TitleScene");
-        other.Run(2);
+        other.Run(10);
         Assert.True(other.Press("Button_Quit"));
         Assert.True(other.Platform.QuitRequested);
     }

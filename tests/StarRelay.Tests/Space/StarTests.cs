@@ -1,4 +1,3 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
@@ -6,6 +5,7 @@ using StarRelay.Engine.Physics;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
 using StarRelay.Game.Scenes;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Space;
 
@@ -24,6 +24,7 @@ public class StarTests
         SpaceScene s = SpaceScene.Create((scene, p) =>
         {
             p.Int(Params.NowStory).Value = story;
+            p.Int(Params.NowPart).Value = GamePart.Flight;
             notes = SpaceScene.AddGameMgr(scene);
             star = SpaceSceneBuilder.CreatePlanet(scene.CreateObject("Planets"), planet).GetComponent<Star>();
         });

@@ -124,8 +124,13 @@ public sealed class RescueAndEndingFlightTests
         Assert.True(ending._playGamePart!.Booster3ActiveFlag);
         Assert.False(p.Bool(Params.GameOverFlag).Value);
         Assert.True(ending._staffroll_050!.ActiveInHierarchy);
+        // The ending piece has handed over to the staff roll's loop, which is still playing at full level.
+        Assert.Equal("bgm_staffroll", game.Audio.CurrentMusic);
+        Assert.Equal(1f, game.Audio.MusicLevel);
         Assert.True(game.Press("Button_ToTitle"));
         Assert.True(game.RunUntil(() => game.Host.ActiveScene!.Name == "TitleScene", 1000), "the title never loaded");
+        game.Run();
+        Assert.Equal("bgm_title", game.Audio.CurrentMusic); // the ending's music faded out with the picture
         Assert.Equal(1001, game.Host.Save.GetInt("NowStory", -1)); // the chapter after the rescue, unchanged by the ending
     }
 }

@@ -51,6 +51,8 @@ public static class BaseUi
         SceneObject root = Ui.Stretch(parent, name);
         Ui.Cover(root, "Dim", Dim);
         UiImage w = Ui.Panel(root, "Window", Vector2.Zero, size, null, UiStyle.WindowSprite);
+        // A modal window is solid: what it asks about must not show the flight through it.
+        w.Color = Color.White;
         window = w.SceneObject;
         root.SetActive(false);
         return root;

@@ -19,9 +19,13 @@ public static class OverlayLayout
     }
 
     /// <summary>Adds the pause button at the right edge of a flight screen, under the base's Mind readout in the corner.</summary>
-    public static UiButton PauseButton(SceneObject screen, GamePartCanvasMgr canvasMgr) =>
-        Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-96f, -225f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
+    public static UiButton PauseButton(SceneObject screen, GamePartCanvasMgr canvasMgr)
+    {
+        UiButton b = Ui.Button(screen, "Button_Pause", string.Empty, new Vector2(-96f, -225f), new Vector2(120f, 120f), canvasMgr.Button_Pause_PointerClick,
             BaseUi.TopRight, UiStyle.Body, "icon_pause");
+        canvasMgr._Button_Pause = b.SceneObject;
+        return b;
+    }
 
     /// <summary>Builds the pause screen (hidden) with resume, hand-over and its confirmation.</summary>
     public static PauseScreenMgr PauseScreen(SceneObject overlay)

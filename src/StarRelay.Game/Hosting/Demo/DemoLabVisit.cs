@@ -60,7 +60,7 @@ public sealed class DemoLabVisit
             return Press((char)('0' + next), out press);
         }
 
-        if (_upgradeTries < 3 && _planner.UpgradeWanted(_memory, stock) is { } upgrade)
+        if (_upgradeTries < 3 && DemoPlanner.UpgradeWanted(_memory, stock) is { } upgrade)
         {
             _upgradeTries++;
             return Press(upgrade, out press);

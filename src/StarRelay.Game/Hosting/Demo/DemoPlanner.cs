@@ -46,7 +46,7 @@ public sealed class DemoPlanner
     };
 
     /// <summary>The upgrade to try next ('D' or 'F'), or null when none is worth it now.</summary>
-    public char? UpgradeWanted(DemoMemory m, int stock)
+    public static char? UpgradeWanted(DemoMemory m, int stock)
     {
         int next = NextBooster(m);
         if (m.Rescued || (next > 0 && m.Offered[next]))

@@ -1,0 +1,20 @@
+using Raylib_cs;
+using StarRelay.Game.Art;
+
+namespace StarRelay.Devices;
+
+/// <summary>Gives the open window the game's icon, painted by the game's own icon painter.</summary>
+public static class WindowIcon
+{
+    /// <summary>Sets the icon; runs once, right after the window opened. A desktop without window icons ignores it.</summary>
+    public static void Apply()
+    {
+        byte[] png = IconFiles.Png(AppIconPainter.Draw(64).ToImage("window_icon"));
+        Image icon = Raylib.LoadImageFromMemory(".png", png);
+        if (icon.Width > 0)
+        {
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+        }
+    }
+}

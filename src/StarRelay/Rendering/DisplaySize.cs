@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// The window in the two units a scaled display uses: the window's own units, which the mouse and the
+/// desktop speak, and the framebuffer's pixels, which the picture is drawn in. At 200 % the framebuffer has
+/// twice the window's units each way; without display scaling the two are the same.
+/// </summary>
+public readonly record struct DisplaySize(int WindowWidth, int WindowHeight, int FramebufferWidth, int FramebufferHeight)
+{
+    /// <summary>The sizes of the open window this frame; read by the window host before each frame.</summary>
+    public static DisplaySize Read()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+        if (OperatingSystem.IsMacOS())
+        {
+            // raylib keeps macOS sizes in points and lets the system scale its viewport.
+            Vector2 dpi = Raylib.GetWindowScaleDPI();
+            fw = (int)MathF.Round(fw * Sane(dpi.X));
+            fh = (int)MathF.Round(fh * Sane(dpi.Y));
+        }
+
+        return new DisplaySize(Math.Max(1, w), Math.Max(1, h), Math.Max(1, fw), Math.Max(1, fh));
+    }
+
+    /// <summary>A point in window units (top-left origin) in framebuffer pixels.</summary>
+    public Vector2 ToFramebuffer(Vector2 window) => new(
+        window.X * FramebufferWidth / Math.Max(1, WindowWidth),
+        window.Y * FramebufferHeight / Math.Max(1, WindowHeight));
+
+    private static float Sane(float scale) => scale > 0f && float.IsFinite(scale) ? scale : 1f;
+}
