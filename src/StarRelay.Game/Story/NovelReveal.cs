@@ -18,7 +18,7 @@ public static class NovelReveal
     public static void InitTweens(GameHost host) => host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
 
     /// <summary>
-    /// Replaces the text box's text with <paramref name="line"/>, revealed left to right over
+    /// Replaces the text box's text with <paramref name="line"/> (its underscored phrases emphasised), revealed left to right over
     /// <paramref name="seconds"/> with letters and digits scrambling in the part not yet shown. A reveal still
     /// running on the box is killed first so two reveals never fight over it.
     /// </summary>
@@ -37,6 +37,6 @@ public static class NovelReveal
         }
 
         GameAudio.PlaySe(owner, LineSound);
-        return text is null ? null : text.TweenText(line, seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
+        return text is null ? null : text.TweenText(DialogueMarkup.Apply(line), seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
     }
 }
