@@ -14,12 +14,12 @@ public static class HeadlessRun
             Log.Warning("--screenshot needs the window; ignored with --headless");
         }
 
-        InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
+        InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount, autoplay: options.Autoplay);
         if (!game.Host.SceneNames.Contains(options.Scene))
         {
             Log.Error($"unknown scene '{options.Scene}'");
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         game.Load(options.Scene);
@@ -36,16 +36,16 @@ public static class HeadlessRun
         {
             Log.Error(e.Message);
             game.Host.Shutdown();
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         game.Host.Shutdown();
-        if (options.DumpState is not null)
+        if (options.DumpState is not null && !StateDump.TryWrite(game.Host, options.DumpState))
         {
-            StateDump.Write(game.Host, options.DumpState);
+            return ExitCodes.BadArguments;
         }
 
         Log.Info($"headless run of {frames} frames ended in scene '{game.Host.ActiveScene?.Name}'");
-        return 0;
+        return ExitCodes.Ok;
     }
 }

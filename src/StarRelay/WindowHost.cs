@@ -20,35 +20,41 @@ public static class WindowHost
     /// <summary>Opens the window and runs until it closes (or the frame count passes); returns the exit code.</summary>
     public static int Run(CommandLineOptions options, string saveDir)
     {
-        InputScript? script = options.Script is null ? null : InputScript.Parse(File.ReadAllText(options.Script), options.Script);
+        InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
-        int width = options.Width ?? remembered.GetInt(WidthKey, 1280);
-        int height = options.Height ?? remembered.GetInt(HeightKey, 720);
+        int width = Math.Clamp(options.Width ?? remembered.GetInt(WidthKey, 1280), 320, CommandLineOptions.MaxWindowSide);
+        int height = Math.Clamp(options.Height ?? remembered.GetInt(HeightKey, 720), 180, CommandLineOptions.MaxWindowSide);
         bool fullscreen = options.Width is null && remembered.GetBool(FullscreenKey, false);
 
         string fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         if (!File.Exists(fontFile))
         {
             Log.Error($"the font file is missing: {fontFile}");
-            return 1;
+            return ExitCodes.Failure;
         }
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("no display to open a window on; run with --headless (or under xvfb-run)");
-            return 1;
+            return ExitCodes.Failure;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(Math.Max(320, width), Math.Max(180, height), "StarRelay");
+        // Opened small and hidden, so the display's size is known before the window takes its own.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "StarRelay");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened; run with --headless to play without one");
-            return 1;
+            return ExitCodes.Failure;
         }
 
+        FitToDisplay(ref width, ref height, options.Width is not null || options.Height is not null);
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -56,12 +62,13 @@ public static class WindowHost
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
         ScriptedInput? scripted = script is null ? null : new ScriptedInput();
+        var gamepad = new GamepadPointer(scripted is null ? realInput : scripted);
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
-            Input = scripted is null ? realInput : scripted,
+            Input = gamepad,
             Audio = audio,
             Platform = platform,
             Renderer = renderer,
@@ -69,6 +76,8 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        gamepad.Host = host;
+        renderer.PadPointer = gamepad;
         if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
         {
             RenderTestScene.Register(host);
@@ -80,7 +89,7 @@ public static class WindowHost
             if (!host.SceneNames.Contains(options.Scene))
             {
                 Log.Error($"unknown scene '{options.Scene}'");
-                return 2;
+                return ExitCodes.BadArguments;
             }
 
             if (fullscreen)
@@ -100,15 +109,15 @@ public static class WindowHost
         catch (ScriptException e)
         {
             Log.Error(e.Message);
-            code = 2;
+            code = ExitCodes.BadArguments;
         }
         finally
         {
             Remember(host.Settings, platform.IsFullscreen);
             host.Shutdown();
-            if (options.DumpState is not null)
+            if (options.DumpState is not null && !StateDump.TryWrite(host, options.DumpState))
             {
-                StateDump.Write(host, options.DumpState);
+                code = ExitCodes.BadArguments;
             }
 
             renderer.Dispose();
@@ -165,6 +174,30 @@ public static class WindowHost
         }
 
         return 0;
+    }
+
+    // A window larger than the display cannot be seen whole (and a huge one cannot be made at all).
+    private static void FitToDisplay(ref int width, ref int height, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh))
+        {
+            return;
+        }
+
+        int w = Math.Max(320, Math.Min(width, mw)), h = Math.Max(180, Math.Min(height, mh));
+        string message = $"a window of {width} x {height} does not fit the display ({mw} x {mh}); it opens at {w} x {h}";
+        if (asked)
+        {
+            Log.Warning(message);
+        }
+        else
+        {
+            Log.Info(message);
+        }
+
+        (width, height) = (w, h);
     }
 
     /// <summary>Keeps the window's size (when not full screen) and its full-screen state in the settings.</summary>

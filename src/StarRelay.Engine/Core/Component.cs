@@ -59,15 +59,23 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on a shown object: the component takes part in frames and steps.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Unregistered && _owner is not null && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Unregistered && _owner is { ActiveInHierarchy: true };
 
     internal bool Awoken { get; private set; }
+
+    internal bool IsAttached => _owner is not null;
 
     internal bool Unregistered { get; set; }
 
     internal bool Started { get; private set; }
 
     internal bool EnableDelivered { get; private set; }
+
+    /// <summary>Place in the scene's registration order.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Waiting in the scene's queue for its first Start.</summary>
+    internal bool InStartQueue { get; set; }
 
     /// <summary>Runs once, when the object is first shown in a running scene.</summary>
     protected virtual void Awake()
@@ -153,6 +161,11 @@ public abstract class Component
         }
 
         EnableDelivered = true;
+        if (!Started)
+        {
+            Scene.QueueStart(this);
+        }
+
         OnEnable();
     }
 

@@ -1,3 +1,6 @@
+using StarRelay.Engine.Physics;
+using StarRelay.Engine.UI;
+
 namespace StarRelay.Engine.Core;
 
 /// <summary>
@@ -9,6 +12,14 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+
+    // Shown with every ancestor shown, kept up to date by every show/hide, re-parenting and destruction so that
+    // the per-step and per-frame checks read one field instead of walking the parent chain.
+    private bool _activeInHierarchy = true;
+    private List<Collider2D>? _colliders;
+
+    /// <summary>The object's first component of each layout kind, read by the layout pass every frame.</summary>
+    internal UiParts Ui;
 
     /// <summary>Creates an object in <paramref name="scene"/> under <paramref name="parent"/> (null: root).</summary>
     public SceneObject(Scene scene, string name, SceneObject? parent = null)
@@ -48,21 +59,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Shown and every ancestor shown too.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (Transform? t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.Owner._activeSelf)
-                {
-                    return false;
-                }
-            }
-
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>The parent object, or null at the root.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
@@ -80,6 +77,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -96,6 +94,19 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
+        if (c is Collider2D area)
+        {
+            (_colliders ??= new List<Collider2D>()).Add(area);
+        }
+        else if (c is Rigidbody2D)
+        {
+            ParentsChanged();
+        }
+        else
+        {
+            Ui.Note(c);
+        }
+
         Scene.RegisterComponent(c);
         if (Scene.IsAwake && ActiveInHierarchy)
         {
@@ -196,6 +207,7 @@ public sealed class SceneObject
         }
 
         IsDestroyed = true;
+        _activeInHierarchy = false;
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);
@@ -203,6 +215,55 @@ public sealed class SceneObject
         else
         {
             Scene.DetachRoot(this);
+        }
+    }
+
+    /// <summary>Tells the trigger areas on this object that their world placement may have changed.</summary>
+    internal void PlacementChanged()
+    {
+        if (_colliders is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].TransformChanged();
+        }
+    }
+
+    /// <summary>Tells the trigger areas here and below that the body they move with may have changed.</summary>
+    internal void ParentsChanged()
+    {
+        if (_colliders is not null)
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                _colliders[i].BodyChanged();
+            }
+        }
+
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.ParentsChanged();
+        }
+    }
+
+    /// <summary>Recomputes the cached shown state of this object and its subtree after a switch or a new parent.</summary>
+    internal void RefreshActive()
+    {
+        bool now = !IsDestroyed && _activeSelf && (Transform.Parent is not { } p || p.Owner._activeInHierarchy);
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.RefreshActive();
         }
     }
 

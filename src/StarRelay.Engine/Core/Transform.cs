@@ -15,6 +15,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Moved since a trigger area at or below last read its placement (everything below a marked one is marked).
+    private bool _changed = true;
+
+    // The local rotation's Euler angles, worked out on first read after each turn.
+    private Vector3 _localEuler;
+    private bool _localEulerKnown;
+
     internal Transform(SceneObject owner)
     {
         Owner = owner;
@@ -39,35 +46,45 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => SetLocalPosition(value);
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => SetLocalScale(value);
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
-        set => _localRotation = EulerMath.FromEuler(value);
+        get
+        {
+            if (!_localEulerKnown)
+            {
+                _localEuler = EulerMath.ToEuler(_localRotation);
+                _localEulerKnown = true;
+            }
+
+            return _localEuler;
+        }
+
+        set => SetLocalRotation(EulerMath.FromEuler(value));
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => SetLocalPosition(Parent is null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
@@ -115,6 +132,71 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
     /// <summary>
+    /// Marks this transform and everything below it as moved, so that the trigger areas there work out their
+    /// world placement again. Stops at a transform already marked: everything below a marked one is marked.
+    /// </summary>
+    internal void MarkChanged()
+    {
+        if (_changed)
+        {
+            return;
+        }
+
+        _changed = true;
+        Owner.PlacementChanged();
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkChanged();
+        }
+    }
+
+    /// <summary>Clears the moved mark here and above once an area below has read its placement.</summary>
+    internal void MarkSeen()
+    {
+        for (Transform? t = this; t is not null && t._changed; t = t.Parent)
+        {
+            t._changed = false;
+        }
+    }
+
+    private void SetLocalPosition(Vector3 v)
+    {
+        if (!SameBits(v, _localPosition))
+        {
+            _localPosition = v;
+            MarkChanged();
+        }
+    }
+
+    private void SetLocalRotation(Quaternion q)
+    {
+        if (!SameBits(new Vector4(q.X, q.Y, q.Z, q.W), new Vector4(_localRotation.X, _localRotation.Y, _localRotation.Z, _localRotation.W)))
+        {
+            _localRotation = q;
+            _localEulerKnown = false;
+            MarkChanged();
+        }
+    }
+
+    private void SetLocalScale(Vector3 v)
+    {
+        if (!SameBits(v, _localScale))
+        {
+            _localScale = v;
+            MarkChanged();
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Vector4 a, Vector4 b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null: the scene root). With
     /// <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values.
     /// </summary>
@@ -157,6 +239,9 @@ public sealed class Transform
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
 
+        MarkChanged();
+        Owner.ParentsChanged();
+        Owner.RefreshActive();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }
 

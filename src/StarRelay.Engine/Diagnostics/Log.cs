@@ -48,14 +48,21 @@ public static class Log
     /// <summary>Writes an error: a value out of its range, a missing resource. The caller carries on.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes a line at the given level to every sink.</summary>
+    /// <summary>Writes a line at the given level to every sink. Never throws: a sink that fails misses the line.</summary>
     public static void Write(LogLevel level, string message)
     {
         lock (Gate)
         {
             for (int i = 0; i < Sinks.Count; i++)
             {
-                Sinks[i].Write(level, message);
+                try
+                {
+                    Sinks[i].Write(level, message);
+                }
+                catch (Exception)
+                {
+                    // Logging must not stop the game; a full disk or a closed stream only loses the line.
+                }
             }
         }
     }

@@ -6,17 +6,21 @@ namespace StarRelay.Engine.Storage;
 
 /// <summary>
 /// A persistent key-value store in one JSON file: ints, floats, bools, strings and int lists. Writes are
-/// kept in memory and flushed once per frame by the host (and on exit), atomically (temporary file, then
-/// replace), so a crash never leaves half a file; a failed write is logged once and retried each frame.
-/// A file that does not parse is moved aside and the store starts empty; a value of the wrong type is
-/// copied aside with the file, logged and replaced by the default.
+/// kept in memory and flushed once per frame by the host (and on exit), atomically (see
+/// <see cref="SaveFileIo"/>), so a kill never leaves half a file; a failed write is logged once and retried
+/// each frame. A file the store cannot take (it does not parse, repeats a key, holds broken text, is not an
+/// ordinary file or is far too large) is moved aside and the store starts empty; a value of the wrong type
+/// is copied aside with the file, logged and replaced by the default.
 /// </summary>
 public sealed class KeyValueStore
 {
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, JsonNode?> _values = new();
     private bool _dirty;
     private bool _writeFailing;
-    private bool _copiedAside;
+    private byte[]? _readBytes;
+    private string? _copiedAsideTo;
 
     /// <summary>Opens the store at <paramref name="path"/> (null: memory only, for tests).</summary>
     public KeyValueStore(string? path)
@@ -201,30 +205,14 @@ public sealed class KeyValueStore
 
         try
         {
-            var obj = new JsonObject();
-            foreach (var kv in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
-            {
-                obj[kv.Key] = kv.Value?.DeepClone();
-            }
-
-            string dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(dir);
-            string tmp = Path + ".tmp";
-            File.WriteAllText(tmp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, Path, overwrite: true);
+            SaveFileIo.WriteAtomically(Path, Serialize(_values));
             if (_writeFailing)
             {
                 _writeFailing = false;
                 Log.Info($"the save file {Path} was written again");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Kept dirty: the next frame tries again. Reported once per failing spell, not every frame.
             _dirty = true;
@@ -236,50 +224,35 @@ public sealed class KeyValueStore
         }
     }
 
+    private static byte[] Serialize(Dictionary<string, JsonNode?> values)
+    {
+        var obj = new JsonObject();
+        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            obj[kv.Key] = kv.Value?.DeepClone();
+        }
+
+        return JsonSerializer.SerializeToUtf8Bytes(obj, WriteOptions);
+    }
+
     private T WrongType<T>(string key, string expected, T defaultValue)
     {
-        string aside = CopyAside();
-        Log.Error($"save key '{key}' does not hold {expected}; the file was copied to {aside} and the key lost (default used)");
+        Log.Error($"save key '{Shorten(key)}' does not hold {expected}; the file was copied to {CopyAside()} and the key lost (default used)");
         _values.Remove(key);
         _dirty = true;
         return defaultValue;
     }
 
+    // The file as it was read, kept once per run beside the save before a value of it is dropped.
     private string CopyAside()
     {
-        if (Path is null)
+        if (Path is null || _readBytes is null)
         {
             return "(memory)";
         }
 
-        string aside = Path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-        if (!_copiedAside && File.Exists(Path))
-        {
-            try
-            {
-                File.Copy(Path, aside, overwrite: true);
-                _copiedAside = true;
-            }
-            catch (IOException)
-            {
-            }
-        }
-
-        return aside;
-    }
-
-    private static string LostKeys(string path)
-    {
-        try
-        {
-            var names = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(path), "\"([^\"\\\\]+)\"\\s*:")
-                .Select(m => m.Groups[1].Value).Distinct().ToList();
-            return names.Count == 0 ? "all" : string.Join(", ", names);
-        }
-        catch (IOException)
-        {
-            return "all";
-        }
+        _copiedAsideTo ??= SaveFileIo.CopyAside(Path, _readBytes) ?? "(nowhere: the copy failed)";
+        return _copiedAsideTo;
     }
 
     private void Set(string key, JsonNode value)
@@ -296,37 +269,47 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (Path is null || !File.Exists(Path))
+        if (Path is null)
+        {
+            return;
+        }
+
+        SaveFileIo.RemoveStaleTemporaries(Path);
+        byte[]? data = SaveFileIo.Read(Path, out string? problem);
+        if (problem is not null)
+        {
+            string aside = SaveFileIo.MoveAside(Path) is { } moved ? $"it was moved to {moved}" : "it could not be moved aside and is ignored";
+            Log.Error($"the save file {Path} could not be read ({problem}); {aside}; the game goes on with the defaults");
+            return;
+        }
+
+        if (data is null)
         {
             return;
         }
 
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject obj)
+            SaveFileReader.Fill(data, _values, out List<string> badValues);
+            _readBytes = data;
+            // What was read must be writable again, or every later save would fail.
+            Serialize(_values);
+            foreach (string key in badValues)
             {
-                throw new JsonException("the top level is not an object");
-            }
-
-            foreach (var kv in obj)
-            {
-                _values[kv.Key] = kv.Value?.DeepClone();
+                WrongType(key, "valid text", 0);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            string lost = LostKeys(Path);
-            string aside = Path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try
-            {
-                File.Move(Path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-            }
-
             _values.Clear();
-            Log.Error($"the save file {Path} could not be read ({e.Message}); it was moved to {aside}, keys lost: {lost}; the game goes on with the defaults");
+            _readBytes = null;
+            string lost = SaveFileIo.LostKeys(data);
+            // A linked save keeps its link: the damaged content is copied aside and the target rewritten later.
+            string? aside = SaveFileIo.WriteTarget(Path) != Path ? SaveFileIo.CopyAside(Path, data) : SaveFileIo.MoveAside(Path);
+            string where = aside is null ? "it could not be set aside" : $"it was moved to {aside}";
+            Log.Error($"the save file {Path} could not be read ({Shorten(e.Message)}); {where}, keys lost: {lost}; the game goes on with the defaults");
         }
     }
+
+    private static string Shorten(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }

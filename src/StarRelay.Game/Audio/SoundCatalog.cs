@@ -19,6 +19,10 @@ public static class SoundCatalog
         InterfaceSounds.Cancel, InterfaceSounds.Button, InterfaceSounds.Give, InterfaceSounds.Line,
     ];
 
+    /// <summary>The pieces of music as scores (notes not yet rendered), for the audio report.</summary>
+    internal static readonly Func<MusicTrack>[] Scores =
+        [TitleTheme.Score, BaseTheme.Score, FlightTheme.Score, EndingTheme.Score, StaffrollTheme.Score];
+
     /// <summary>Synthesises the whole catalogue, keyed by the names in <see cref="SoundNames"/>.</summary>
     public static IReadOnlyDictionary<string, SoundData> GenerateAll()
     {

@@ -28,8 +28,14 @@ internal static class NumberedTextFile
         }
 
         var texts = new Dictionary<int, string>();
-        foreach (Entry entry in data.Entries)
+        for (int k = 0; k < data.Entries.Count; k++)
         {
+            Entry? entry = data.Entries[k];
+            if (entry is null)
+            {
+                throw new ContentException(fileName, $"entry #{k + 1} of the list", "is null, not an entry");
+            }
+
             string name = EntryName(entry.Num);
             if (entry.Num is null)
             {
@@ -74,7 +80,7 @@ internal static class NumberedTextFile
     {
         public string? FirstNoteTitle { get; set; }
 
-        public List<Entry>? Entries { get; set; }
+        public List<Entry?>? Entries { get; set; }
     }
 
     private sealed class Entry

@@ -12,8 +12,9 @@ public sealed class CommandLineOptions
         "usage: dotnet run --project src/StarRelay [-- options]\n" +
         "\n" +
         "  --scene NAME         start in scene NAME (TitleScene, MainScene, OptionScene, BootScene, TestMenuScene)\n" +
-        "  --save-dir DIR       keep save.json, settings.json and log.txt in DIR\n" +
-        "                       (default: $STARRELAY_SAVE_DIR or the user's data folder/StarRelay)\n" +
+        "  --save-dir DIR       keep save.json, settings.json and log.txt (log.prev.txt: the run before) in DIR\n" +
+        "                       (default: $STARRELAY_SAVE_DIR, else ~/.local/share/StarRelay on Linux,\n" +
+        "                       that is $XDG_DATA_HOME/StarRelay, or %APPDATA%\\StarRelay on Windows)\n" +
         "  --headless           run without a window, sound or renderer\n" +
         "  --frames N           stop after N frames (headless default: 300)\n" +
         "  --screenshot FILE    save the last frame as a PNG before stopping (window only)\n" +
@@ -21,14 +22,21 @@ public sealed class CommandLineOptions
         "                       '<frame> key|hold|release NAME', '<frame> screenshot FILE', '<frame> scene NAME'\n" +
         "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
-        "  --width W --height H window size in pixels (default 1280x720, or the remembered size)\n" +
+        "  --width W --height H window size in pixels, at most 8192 and the display's size\n" +
+        "                       (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
         "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
         "                       (starts in MainScene unless --scene is given)\n" +
         "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
         "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and exit\n" +
         "  --version            show the game's version\n" +
-        "  --help               show this text\n";
+        "  --help               show this text\n" +
+        "\n" +
+        "exit codes: 0 normal end, 1 failure (details in log.txt), 2 bad arguments, script line or file\n" +
+        "argument, 3 the save folder is in use by another copy of the game, 4 a content file is broken\n";
+
+    /// <summary>The largest window side accepted; the window host also keeps the window within the display.</summary>
+    public const int MaxWindowSide = 8192;
 
     /// <summary>Scene to start in.</summary>
     public string Scene { get; private set; } = Scenes.GameScenes.FirstScene;
@@ -103,7 +111,7 @@ public sealed class CommandLineOptions
                     o.ShowVersion = true;
                     break;
                 case "--write-icons":
-                    o.IconFolder = Next() ?? Missing(a, ref error);
+                    o.IconFolder = Value(a, Next(), ref error);
                     break;
                 case "--headless":
                     o.Headless = true;
@@ -112,32 +120,44 @@ public sealed class CommandLineOptions
                     o.Autoplay = true;
                     break;
                 case "--scene":
-                    o.Scene = Next() ?? Missing(a, ref error);
+                    o.Scene = Value(a, Next(), ref error);
                     sceneGiven = true;
                     break;
                 case "--save-dir":
-                    o.SaveDirectory = Next() ?? Missing(a, ref error);
+                    o.SaveDirectory = Value(a, Next(), ref error);
                     break;
                 case "--screenshot":
-                    o.Screenshot = Next() ?? Missing(a, ref error);
+                    o.Screenshot = Value(a, Next(), ref error);
                     break;
                 case "--script":
-                    o.Script = Next() ?? Missing(a, ref error);
+                    o.Script = Value(a, Next(), ref error);
                     break;
                 case "--render-audio":
-                    o.RenderAudio = Next() ?? Missing(a, ref error);
+                    o.RenderAudio = Value(a, Next(), ref error);
                     break;
                 case "--dump-state":
-                    o.DumpState = Next() ?? Missing(a, ref error);
+                    o.DumpState = Value(a, Next(), ref error);
                     break;
                 case "--frames":
                     o.Frames = Positive(a, Next(), ref error);
                     break;
-                case "--width":
-                    o.Width = Positive(a, Next(), ref error);
-                    break;
-                case "--height":
-                    o.Height = Positive(a, Next(), ref error);
+                case "--width" or "--height":
+                    int? side = Positive(a, Next(), ref error);
+                    if (side > MaxWindowSide)
+                    {
+                        error ??= $"{a} {side} is larger than any display; at most {MaxWindowSide}";
+                        side = null;
+                    }
+
+                    if (a == "--width")
+                    {
+                        o.Width = side;
+                    }
+                    else
+                    {
+                        o.Height = side;
+                    }
+
                     break;
                 case "--seed":
                     string? s = Next();
@@ -165,10 +185,15 @@ public sealed class CommandLineOptions
         return error is null ? o : null;
     }
 
-    private static string Missing(string option, ref string? error)
+    private static string Value(string option, string? value, ref string? error)
     {
-        error ??= $"{option} needs a value";
-        return string.Empty;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error ??= value is null ? $"{option} needs a value" : $"{option} needs a value, not an empty text";
+            return string.Empty;
+        }
+
+        return value;
     }
 
     private static int? Positive(string option, string? value, ref string? error)

@@ -17,38 +17,11 @@ public static class GameBoot
     public static GameHost CreateHost(HostParts parts, bool useDiskCache = false)
     {
         var host = new GameHost(parts);
-        // Single tweens start by themselves; sequences wait until the game plays them.
-        host.Tweens.DefaultAutoPlay = Engine.Tweening.AutoPlay.AutoPlayTweeners;
+        GameScenes.UseTweenDefaults(host);
         GameScenes.RegisterAll(host);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         GameResources.LoadInto(host.Resources, useDiskCache);
         Log.Info($"resources ready in {watch.ElapsedMilliseconds} ms");
         return host;
-    }
-
-    /// <summary>
-    /// The save folder: the given one, else $STARRELAY_SAVE_DIR, else the user's data folder
-    /// (~/.local/share/StarRelay on Linux, %APPDATA%\StarRelay on Windows).
-    /// </summary>
-    public static string ResolveSaveDirectory(string? given)
-    {
-        if (!string.IsNullOrWhiteSpace(given))
-        {
-            return Path.GetFullPath(given);
-        }
-
-        string? env = Environment.GetEnvironmentVariable("STARRELAY_SAVE_DIR");
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return Path.GetFullPath(env);
-        }
-
-        string data = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(data))
-        {
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(data, "StarRelay");
     }
 }

@@ -46,12 +46,23 @@ public static class NovelBook
         var book = new Dictionary<int, NovelParameter>();
         var faces = new List<int>();
         var lines = new List<string>();
-        foreach (BookEntry entry in file.Entries)
+        for (int k = 0; k < file.Entries.Count; k++)
         {
+            BookEntry? entry = file.Entries[k];
+            if (entry is null)
+            {
+                throw new ContentException(fileName, $"entry #{k + 1} of the list", "is null, not an entry");
+            }
+
             string name = $"entry {entry.Num}";
             if (entry.Lines is null || entry.Lines.Count == 0)
             {
                 throw new ContentException(fileName, name, "has no lines");
+            }
+
+            if (entry.Lines.Any(l => l is null))
+            {
+                throw new ContentException(fileName, name, "has a null line");
             }
 
             if (withFaces && (entry.Faces is null || entry.Faces.Count != entry.Lines.Count))
@@ -72,7 +83,7 @@ public static class NovelBook
                 faces.AddRange(entry.Faces!);
             }
 
-            lines.AddRange(entry.Lines);
+            lines.AddRange(entry.Lines!);
             book[entry.Num] = new NovelParameter(faces, lines, withFaces);
         }
 
@@ -90,7 +101,7 @@ public static class NovelBook
     {
         public string? Book { get; set; }
 
-        public List<BookEntry>? Entries { get; set; }
+        public List<BookEntry?>? Entries { get; set; }
     }
 
     private sealed class BookEntry
@@ -99,6 +110,6 @@ public static class NovelBook
 
         public List<int>? Faces { get; set; }
 
-        public List<string>? Lines { get; set; }
+        public List<string?>? Lines { get; set; }
     }
 }

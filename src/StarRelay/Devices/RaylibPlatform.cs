@@ -27,9 +27,9 @@ public sealed class RaylibPlatform : IPlatform
     /// <inheritdoc />
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsWebAddress(url))
+        if (UrlPolicy.Normalize(url) is not { } address)
         {
-            Log.Warning($"not a web address, not opened: '{url}'");
+            Log.Warning("not a web address, not opened");
             return false;
         }
 
@@ -44,7 +44,7 @@ public sealed class RaylibPlatform : IPlatform
             start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         }
 
-        start.ArgumentList.Add(url);
+        start.ArgumentList.Add(address);
         try
         {
             using Process? p = Process.Start(start);
@@ -52,7 +52,7 @@ public sealed class RaylibPlatform : IPlatform
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or ExternalException)
         {
-            Log.Warning($"could not open '{url}': {e.Message}");
+            Log.Warning($"could not open '{address}': {e.Message}");
             return false;
         }
     }

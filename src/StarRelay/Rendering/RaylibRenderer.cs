@@ -39,6 +39,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
 
+    /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
+    public Game.Hosting.GamepadPointer? PadPointer { get; set; }
+
     /// <inheritdoc />
     public void Render(GameHost host)
     {
@@ -71,6 +74,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
         _ui.Draw(scene);
         _atlas.Commit();
+        if (PadPointer is { Visible: true } pointer)
+        {
+            DrawPointer(pointer.Position, pointer.Pressed, h);
+        }
+
         Raylib.EndTextureMode();
         _last = current;
     }
@@ -132,6 +140,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         return ok;
     }
+
+    // A dark halo for any background, a light dot, and a golden core while the finger is down.
+    private void DrawPointer(Vector2 at, bool pressed, int screenHeight)
+    {
+        float r = screenHeight * 0.036f;
+        Dot(at, r * 1.5f, new Raylib_cs.Color(0, 0, 0, 150));
+        Dot(at, r, new Raylib_cs.Color(255, 255, 255, 235));
+        Dot(at, r * 0.45f, pressed ? new Raylib_cs.Color(255, 200, 80, 255) : new Raylib_cs.Color(120, 190, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Dot(Vector2 c, float r, Raylib_cs.Color color) => DrawState.Quad(_softDot.Id, color,
+        new Vector3(c.X - r, c.Y - r, 0f), new Vector2(0f, 0f), new Vector3(c.X + r, c.Y - r, 0f), new Vector2(1f, 0f),
+        new Vector3(c.X + r, c.Y + r, 0f), new Vector2(1f, 1f), new Vector3(c.X - r, c.Y + r, 0f), new Vector2(0f, 1f));
 
     private void EnsureTargets(int w, int h)
     {

@@ -148,13 +148,17 @@ public class OptionMgrTests
     [InlineData("file:///etc/passwd", null, false)]
     [InlineData("calc.exe", null, false)]
     [InlineData("javascript:alert(1)", null, false)]
+    [InlineData("  https://Example.org/a b`c`\n", "https://example.org/a%20b%60c%60", true)]
+    [InlineData("https://example.org/{lone surrogate}", null, false)]
+    [InlineData("https://user:pw@example.org/", null, false)]
     public void Privacy_opens_the_address_of_the_setting_at_once_and_changes_nothing_else(string? setting, string? opened, bool accepted)
     {
         var (game, m) = Open(h =>
         {
             if (setting is not null)
             {
-                h.Settings.SetString(OptionMgr.PrivacyPolicyUrlKey, setting);
+                // The test runner cannot carry half a surrogate pair in its case data.
+                h.Settings.SetString(OptionMgr.PrivacyPolicyUrlKey, setting.Replace("{lone surrogate}", "\ud800"));
             }
         });
         using var log = new MemoryLogSink();
