@@ -132,6 +132,7 @@ public static class WindowHost
 
             renderer.Dispose();
             audio.Dispose();
+            GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
         }
 
@@ -177,6 +178,14 @@ public static class WindowHost
 
             host.RunFrame();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            if (f == 1)
+            {
+                TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
+                _ = GameResources.MakeRestInBackground();
+            }
+
             if (frames is { } n && f >= n)
             {
                 break;

@@ -19,6 +19,18 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     }
 
     [Fact]
+    public void Deferred_sounds_are_named_at_once_and_synthesised_only_when_asked()
+    {
+        IReadOnlyList<SoundData> deferred = SoundCatalog.Deferred();
+        Assert.Equal(SoundNames.All.Order(), deferred.Select(s => s.Name).Order());
+        Assert.All(deferred, s => Assert.False(s.IsMade));
+        SoundData button = deferred.Single(s => s.Name == SoundNames.SeButton);
+        Assert.True(button.Samples.AsSpan().SequenceEqual(_sounds[SoundNames.SeButton].Samples));
+        Assert.Equal(_sounds[SoundNames.SeButton].Loop, button.Loop);
+        Assert.Equal(1, deferred.Count(s => s.IsMade));
+    }
+
+    [Fact]
     public void Generating_again_gives_identical_samples()
     {
         IReadOnlyDictionary<string, SoundData> again = SoundCatalog.GenerateAll();
