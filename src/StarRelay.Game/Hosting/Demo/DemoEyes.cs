@@ -152,7 +152,7 @@ public sealed class DemoEyes
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !Touchable(c.SceneObject) || Array.IndexOf(_recent, c.SceneObject) >= 0)
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
             {
                 continue;
             }
@@ -160,7 +160,7 @@ public sealed class DemoEyes
             // A planet in sight goes before any stardust: observing it is what a player looks out for.
             Flight.Star? star = c.SceneObject.GetComponent<Flight.Star>();
             bool planet = star is not null;
-            if (star is { touchFlag: true })
+            if (star is { touchFlag: true } || (bestIsPlanet && !planet))
             {
                 continue;
             }
@@ -168,8 +168,9 @@ public sealed class DemoEyes
             Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
             var pos = new Vector2(s.X, s.Y);
             float d = Vector2.DistanceSquared(pos, centre);
-            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                host.Events.HitTest(scene, pos) != c.SceneObject)
+            // The cheap tests first; the memory of recent touches and the hit test only for a nearer object.
+            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (d >= bestDist && planet == bestIsPlanet) ||
+                Array.IndexOf(_recent, c.SceneObject) >= 0 || host.Events.HitTest(scene, pos) != c.SceneObject)
             {
                 continue;
             }
@@ -187,20 +188,6 @@ public sealed class DemoEyes
         }
 
         return best;
-    }
-
-    private static bool Touchable(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is IPointerEnterHandler or IPointerDownHandler or IPointerClickHandler)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Camera? MainCamera(Scene scene)
