@@ -62,12 +62,13 @@ public static class WindowHost
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
         ScriptedInput? scripted = script is null ? null : new ScriptedInput();
+        var gamepad = new GamepadPointer(scripted is null ? realInput : scripted);
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
-            Input = scripted is null ? realInput : scripted,
+            Input = gamepad,
             Audio = audio,
             Platform = platform,
             Renderer = renderer,
@@ -75,6 +76,8 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        gamepad.Host = host;
+        renderer.PadPointer = gamepad;
         if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
         {
             RenderTestScene.Register(host);
@@ -119,6 +122,7 @@ public static class WindowHost
 
             renderer.Dispose();
             audio.Dispose();
+            GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
         }
 
@@ -164,6 +168,14 @@ public static class WindowHost
 
             host.RunFrame();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            if (f == 1)
+            {
+                TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
+                _ = GameResources.MakeRestInBackground();
+            }
+
             if (frames is { } n && f >= n)
             {
                 break;

@@ -84,6 +84,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The topmost UI element, else the nearest world trigger area, under a screen point.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the host's event system (host.Events), which owns the hit rules.")]
     public SceneObject? HitTest(Scene scene, Vector2 screen)
     {
         SceneObject? ui = null;
@@ -136,7 +137,7 @@ public sealed class EventSystem
         return target && rect.ContainsScreenPoint(screen) ? o : null;
     }
 
-    private SceneObject? HitWorld(Scene scene, Vector2 screen)
+    private static SceneObject? HitWorld(Scene scene, Vector2 screen)
     {
         IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
         SceneObject? best = null;

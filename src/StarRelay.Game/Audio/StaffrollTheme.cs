@@ -45,10 +45,14 @@ internal static class StaffrollTheme
     private static readonly int[] Rock = [0, 2, 1, 3, 2, 1, 3, 2];
 
     /// <summary>Composes and renders the staff roll's loop.</summary>
-    public static SoundData Compose()
+    public static SoundData Compose() => Score().ToSound();
+
+    /// <summary>The notes of the staff roll's loop, before rendering.</summary>
+    public static MusicTrack Score()
     {
         var track = new MusicTrack(Tempo)
         {
+            Name = SoundNames.BgmStaffroll, LengthBeats = Bars * 4, Loops = true, TailSeconds = 6,
             Mix = new MixSettings { ReverbWet = 0.8f, ReverbFeedback = 0.89f, EchoBeats = 1.0, EchoFeedback = 0.35f },
         };
 
@@ -63,7 +67,6 @@ internal static class StaffrollTheme
 
         track.Phrase(Instruments.Flute, 0, Tune, 0.6f, legato: 0.95);
         track.Phrase(Instruments.Celesta, 32, Answer, 0.35f, Bus.Echo);
-        float[] samples = track.Render(Bars * 4, loop: true, tailSeconds: 6);
-        return new SoundData(SoundNames.BgmStaffroll, track.SampleRate, samples, loop: true);
+        return track;
     }
 }

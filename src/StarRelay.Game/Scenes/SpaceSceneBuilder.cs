@@ -173,6 +173,8 @@ public static class SpaceSceneBuilder
         holder.AttachComponent(new BackdropLook
         {
             _anchor = player?.SceneObject,
+            _camera = cameraObject,
+            _pointField = points,
             _layers = [far, nebula, points],
             _universeSprites = perUniverse,
         });

@@ -20,6 +20,30 @@ public class ArtPreview
 
         Directory.CreateDirectory("/tmp/art");
         bool All(string n) => want == "all" || want.Split(',').Contains(n);
+        if (want == "installed")
+        {
+            // the game's own planets only, one sheet per universe (8 a row, index order) and their map icons
+            var looks = StarRelay.Game.Hosting.GameResources.PlanetLooks(StarRelay.Game.Content.PlanetCatalog.Load());
+            var painted = new System.Collections.Concurrent.ConcurrentDictionary<string, ImageData>();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var l in looks)
+            {
+                (ImageData planet, ImageData icon) = ArtCatalog.GeneratePlanet(l);
+                painted[ArtNames.Planet(l.Universe, l.Index)] = planet;
+                painted[ArtNames.PlanetIcon(l.Universe, l.Index)] = icon;
+            }
+
+            File.WriteAllText("/tmp/art/installed_ms.txt", clock.ElapsedMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            for (int u = 1; u <= 3; u++)
+            {
+                var mine = looks.Where(l => l.Universe == u).ToList();
+                Sheet(painted, mine.Select(l => ArtNames.Planet(u, l.Index)), 8, 160, 128, $"installed_{u}");
+                Sheet(painted, mine.Select(l => ArtNames.PlanetIcon(u, l.Index)), 8, 64, 64, $"installed_icons_{u}");
+            }
+
+            return;
+        }
+
         var planets = PlanetLook.Sample(10);
         IReadOnlyDictionary<string, ImageData> art = ArtCatalog.GenerateAll(planets);
         if (All("single"))

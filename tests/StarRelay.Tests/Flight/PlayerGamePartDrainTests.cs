@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Flight;
 

@@ -1,4 +1,3 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
@@ -6,6 +5,7 @@ using StarRelay.Engine.Physics;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
 using StarRelay.Game.Scenes;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Space;
 

@@ -50,7 +50,9 @@ public static class LaboratoryLayout
     {
         UiButton b = Ui.Button(panel, "Button_Booster_" + n + "_Release", string.Empty, pos, new Vector2(270f, 160f), click);
         Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(0f, 34f), new Vector2(72f, 72f)).RaycastTarget = false;
-        return BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -38f), new Vector2(250f, 76f));
+        UiText label = BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -38f), new Vector2(250f, 76f));
+        BoosterLabelView.Attach(label);
+        return label;
     }
 
     private static LaboratoryCheckWindow CheckWindow(SceneObject lab)

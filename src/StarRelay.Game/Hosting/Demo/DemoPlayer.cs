@@ -15,6 +15,7 @@ namespace StarRelay.Game.Hosting.Demo;
 public sealed class DemoPlayer
 {
     /// <summary>One frame of the demo's hands: finger position (null: leave the device's), finger held, key held.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The pointer is the device, not a type.")]
     public readonly record struct Hand(Vector2? Pointer, bool Held, Key Key);
 
     private static readonly Hand Idle = new(null, false, Key.None);
