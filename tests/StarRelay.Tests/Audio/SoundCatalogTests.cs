@@ -122,10 +122,16 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     }
 
     [Fact]
-    public void The_ending_piece_hands_over_to_the_staff_roll_loop()
+    public void The_ending_piece_hands_over_to_the_staff_roll_loop_and_when_deferred_declares_its_true_length()
     {
         Assert.Same(_sounds[SoundNames.BgmStaffroll], _sounds[SoundNames.BgmEnding].Then);
         Assert.True(_sounds[SoundNames.BgmStaffroll].Loop);
+
+        SoundData deferred = SoundCatalog.Deferred().Single(s => s.Name == SoundNames.BgmEnding);
+        Assert.Equal(_sounds[SoundNames.BgmEnding].Duration, deferred.Duration, 2);
+        Assert.False(deferred.IsMade);
+        deferred.Make(); // throws if the made piece disagreed with the declared length
+        Assert.Equal(SoundNames.BgmStaffroll, deferred.Then!.Name);
     }
 
     [Theory]
