@@ -28,10 +28,20 @@ public sealed class PlayerRulesTests
         return game;
     }
 
-    private static void Launch(HeadlessGame game)
+    private static void Launch(HeadlessGame game, int heading = 0, int holdGive = 0)
     {
+        for (int i = 0; i < heading; i++)
+        {
+            Assert.True(game.Press("Button_DirectionRight"));
+        }
+
         Assert.True(game.Press("Button_icon_ready"));
         game.Run(20);
+        if (holdGive > 0)
+        {
+            Hold(game, ScenePoints.UiPoint(game.Host.ActiveScene!, "Button_GiveMind_0")!.Value, holdGive);
+        }
+
         Assert.True(game.Press("Button_ToFire"));
         game.Run(20);
         Assert.True(game.Press("Button_Launch"));
@@ -126,9 +136,10 @@ public sealed class PlayerRulesTests
     [Fact]
     public void Stardust_that_the_band_parks_at_the_launch_site_is_not_drawn()
     {
-        HeadlessGame game = Base(Chapter.FirstUniverseTalked);
-        Launch(game);
-        Assert.True(game.RunUntil(() => game.Parameters.Float(Params.PlayerDistanceScalar).Value > 60f, 3000));
+        HeadlessGame game = Base(Chapter.FirstUniverseTalked, mind: 100000);
+        // Off the vertical and far out, the band's turned transform reads the parked position back with rounding.
+        Launch(game, heading: 7, holdGive: 200);
+        Assert.True(game.RunUntil(() => game.Parameters.Float(Params.PlayerDistanceScalar).Value > 400f, 20000));
         int parked = 0;
         foreach (Transform child in game.Host.ActiveScene!.Find("Stardust_Pool")!.Transform.Children)
         {

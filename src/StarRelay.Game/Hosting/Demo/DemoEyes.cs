@@ -297,7 +297,7 @@ public sealed class DemoEyes
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !Touchable(c.SceneObject) || Array.IndexOf(_recent, c.SceneObject) >= 0)
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
             {
                 continue;
             }
@@ -307,8 +307,9 @@ public sealed class DemoEyes
             Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
             var pos = new Vector2(s.X, s.Y);
             float d = Vector2.DistanceSquared(pos, centre);
+            // The cheap tests first: the memory of recent touches and the hit test only for a nearer object.
             if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                host.Events.HitTest(scene, pos) != c.SceneObject)
+                Array.IndexOf(_recent, c.SceneObject) >= 0 || host.Events.HitTest(scene, pos) != c.SceneObject)
             {
                 continue;
             }
@@ -334,20 +335,6 @@ public sealed class DemoEyes
         }
 
         return best;
-    }
-
-    private static bool Touchable(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is IPointerEnterHandler or IPointerDownHandler or IPointerClickHandler)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Camera? MainCamera(Scene scene)

@@ -1,6 +1,6 @@
 using StarRelay.Game.Hosting;
 
-namespace StarRelay.Tests.State;
+namespace StarRelay.Tests.Hosting;
 
 public class CommandLineTests
 {
