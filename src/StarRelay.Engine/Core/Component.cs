@@ -41,6 +41,11 @@ public abstract class Component
             }
 
             _enabled = value;
+            if (this is UI.CanvasGroup)
+            {
+                LayoutChanged();
+            }
+
             if (_owner is null || !Scene.IsAwake || !SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -59,15 +64,66 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on a shown object: the component takes part in frames and steps.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Unregistered && _owner is not null && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Unregistered && _owner is { ActiveInHierarchy: true };
 
     internal bool Awoken { get; private set; }
+
+    internal bool IsAttached => _owner is not null;
+
+    /// <summary>Tells the scene that an input of the UI layout changed, so the next layout pass runs.</summary>
+    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged();
+
+    /// <summary>Writes an input of the UI layout, noting the change when the value is new.</summary>
+    private protected void SetLayoutInput(ref float field, float value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref System.Numerics.Vector2 field, System.Numerics.Vector2 value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref Rendering.ViewRect field, Rendering.ViewRect value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
 
     internal bool Unregistered { get; set; }
 
     internal bool Started { get; private set; }
 
     internal bool EnableDelivered { get; private set; }
+
+    /// <summary>Place in the scene's registration order.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Waiting in the scene's queue for its first Start.</summary>
+    internal bool InStartQueue { get; set; }
 
     /// <summary>Runs once, when the object is first shown in a running scene.</summary>
     protected virtual void Awake()
@@ -153,6 +209,11 @@ public abstract class Component
         }
 
         EnableDelivered = true;
+        if (!Started)
+        {
+            Scene.QueueStart(this);
+        }
+
         OnEnable();
     }
 

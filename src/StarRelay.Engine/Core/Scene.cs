@@ -11,6 +11,8 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component?> _components = new();
     private readonly List<Rendering.Camera> _cameras = new();
+    private readonly List<UI.Canvas> _canvases = new();
+    private readonly ComponentPhases _phases = new();
     private bool _needsCompaction;
 
     /// <summary>Creates an empty scene run by <paramref name="host"/>.</summary>
@@ -49,6 +51,18 @@ public sealed class Scene
 
     /// <summary>Every camera of the scene, shown or hidden.</summary>
     public IReadOnlyList<Rendering.Camera> Cameras => _cameras;
+
+    /// <summary>Counts changes to anything the UI layout reads; the layout pass runs again only after one.</summary>
+    internal long LayoutVersion { get; private set; } = 1;
+
+    /// <summary>The layout version, screen and scene state the last layout pass ran for.</summary>
+    internal (long Version, float Width, float Height) LaidOut { get; set; }
+
+    /// <summary>Notes a change to an input of the UI layout.</summary>
+    internal void LayoutChanged() => LayoutVersion++;
+
+    /// <summary>Every canvas of the scene, shown or hidden, in registration order.</summary>
+    public IReadOnlyList<UI.Canvas> Canvases => _canvases;
 
     /// <summary>Creates a new object at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
@@ -123,63 +137,22 @@ public sealed class Scene
     }
 
     /// <summary>Runs Start on every active component that has not started yet.</summary>
-    public void StartPending()
-    {
-        int n = _components.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _components[i];
-            if (c is not null && !c.Started && c.IsActiveAndEnabled)
-            {
-                c.DoStart();
-            }
-        }
-    }
+    public void StartPending() => _phases.StartPending();
 
     /// <summary>One physics step for the components (before the simulation).</summary>
-    public void FixedUpdate()
-    {
-        int n = _components.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _components[i];
-            if (c is not null && c.Started && c.IsActiveAndEnabled)
-            {
-                c.FixedUpdate();
-            }
-        }
-    }
+    public void FixedUpdate() => _phases.FixedUpdate();
 
     /// <summary>The per-frame phase.</summary>
-    public void Update()
-    {
-        int n = _components.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _components[i];
-            if (c is not null && c.Started && c.IsActiveAndEnabled)
-            {
-                c.Update();
-            }
-        }
-    }
+    public void Update() => _phases.Update();
 
     /// <summary>The after-frame phase; removed components are compacted away at its end.</summary>
     public void LateUpdate()
     {
-        int n = _components.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _components[i];
-            if (c is not null && c.Started && c.IsActiveAndEnabled)
-            {
-                c.LateUpdate();
-            }
-        }
-
+        _phases.LateUpdate();
         if (_needsCompaction)
         {
             _components.RemoveAll(c => c is null || c.Unregistered);
+            _phases.Compact();
             _needsCompaction = false;
         }
     }
@@ -203,12 +176,19 @@ public sealed class Scene
 
     internal void DetachRoot(SceneObject o) => _roots.Remove(o);
 
+    internal void QueueStart(Component c) => _phases.QueueStart(c);
+
     internal void RegisterComponent(Component c)
     {
         _components.Add(c);
+        _phases.Add(c);
         if (c is Rendering.Camera cam)
         {
             _cameras.Add(cam);
+        }
+        else if (c is UI.Canvas canvas)
+        {
+            _canvases.Add(canvas);
         }
 
         if (c is Collider2D col)
@@ -230,6 +210,10 @@ public sealed class Scene
         if (c is Rendering.Camera cam)
         {
             _cameras.Remove(cam);
+        }
+        else if (c is UI.Canvas canvas)
+        {
+            _canvases.Remove(canvas);
         }
 
         if (c is Collider2D col)

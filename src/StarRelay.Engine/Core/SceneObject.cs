@@ -1,3 +1,6 @@
+using StarRelay.Engine.Physics;
+using StarRelay.Engine.UI;
+
 namespace StarRelay.Engine.Core;
 
 /// <summary>
@@ -9,6 +12,14 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+
+    // Shown with every ancestor shown, kept up to date by every show/hide, re-parenting and destruction so that
+    // the per-step and per-frame checks read one field instead of walking the parent chain.
+    private bool _activeInHierarchy = true;
+    private List<Collider2D>? _colliders;
+
+    /// <summary>The object's first component of each layout kind, read by the layout pass every frame.</summary>
+    internal UiParts Ui;
 
     /// <summary>Creates an object in <paramref name="scene"/> under <paramref name="parent"/> (null: root).</summary>
     public SceneObject(Scene scene, string name, SceneObject? parent = null)
@@ -48,24 +59,13 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Shown and every ancestor shown too.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (Transform? t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.Owner._activeSelf)
-                {
-                    return false;
-                }
-            }
-
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>The parent object, or null at the root.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
+
+    /// <summary>A component of the object takes pointer enter, down or click events (a touchable world object).</summary>
+    public bool TakesPointer => Ui.TakesPointer;
 
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -80,6 +80,8 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.LayoutChanged();
+        RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -96,6 +98,22 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
+        Scene.LayoutChanged();
+        if (c is Collider2D area)
+        {
+            (_colliders ??= new List<Collider2D>()).Add(area);
+        }
+        else if (c is Rigidbody2D)
+        {
+            ParentsChanged();
+        }
+
+        Ui.Note(c);
+        if (c is Canvas)
+        {
+            RefreshInUi();
+        }
+
         Scene.RegisterComponent(c);
         if (Scene.IsAwake && ActiveInHierarchy)
         {
@@ -196,6 +214,8 @@ public sealed class SceneObject
         }
 
         IsDestroyed = true;
+        _activeInHierarchy = false;
+        Scene.LayoutChanged();
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);
@@ -203,6 +223,69 @@ public sealed class SceneObject
         else
         {
             Scene.DetachRoot(this);
+        }
+    }
+
+    /// <summary>The object or one above it has a canvas: its transform is an input of the UI layout.</summary>
+    internal bool InUi { get; private set; }
+
+    /// <summary>Works out <see cref="InUi"/> here and below after a new parent or a new canvas.</summary>
+    internal void RefreshInUi()
+    {
+        InUi = Ui.Canvas is not null || (Transform.Parent?.Owner.InUi ?? false);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.RefreshInUi();
+        }
+    }
+
+    /// <summary>Tells the trigger areas on this object that their world placement may have changed.</summary>
+    internal void PlacementChanged()
+    {
+        if (_colliders is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].TransformChanged();
+        }
+    }
+
+    /// <summary>Tells the trigger areas here and below that the body they move with may have changed.</summary>
+    internal void ParentsChanged()
+    {
+        if (_colliders is not null)
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                _colliders[i].BodyChanged();
+            }
+        }
+
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.ParentsChanged();
+        }
+    }
+
+    /// <summary>Recomputes the cached shown state of this object and its subtree after a switch or a new parent.</summary>
+    internal void RefreshActive()
+    {
+        bool now = !IsDestroyed && _activeSelf && (Transform.Parent is not { } p || p.Owner._activeInHierarchy);
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.RefreshActive();
         }
     }
 

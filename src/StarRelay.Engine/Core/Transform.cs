@@ -15,6 +15,18 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Moved since a world value here or below was last read (everything below a marked one is marked, and
+    // nothing below a marked one holds a world value): a change stops at a marked transform.
+    private bool _changed = true;
+
+    // The world position, kept from its last reading until this transform or one above it changes.
+    private Vector3 _position;
+    private bool _positionKnown;
+
+    // The local rotation's Euler angles, worked out on first read after each turn.
+    private Vector3 _localEuler;
+    private bool _localEulerKnown;
+
     internal Transform(SceneObject owner)
     {
         Owner = owner;
@@ -39,35 +51,56 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => SetLocalPosition(value);
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => SetLocalScale(value);
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
-        set => _localRotation = EulerMath.FromEuler(value);
+        get
+        {
+            if (!_localEulerKnown)
+            {
+                _localEuler = EulerMath.ToEuler(_localRotation);
+                _localEulerKnown = true;
+            }
+
+            return _localEuler;
+        }
+
+        set => SetLocalRotation(EulerMath.FromEuler(value));
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (!_positionKnown)
+            {
+                _position = Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+                _positionKnown = true;
+                MarkSeen();
+            }
+
+            return _position;
+        }
+
+        set => SetLocalPosition(Parent is null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
@@ -115,6 +148,81 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
     /// <summary>
+    /// Marks this transform and everything below it as moved, so that the world values kept here and below
+    /// (world position, trigger areas' placement) are worked out again. Stops at a transform already marked.
+    /// </summary>
+    internal void MarkChanged()
+    {
+        if (_changed)
+        {
+            return;
+        }
+
+        _changed = true;
+        _positionKnown = false;
+        Owner.PlacementChanged();
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkChanged();
+        }
+    }
+
+    /// <summary>Clears the moved mark here and above once a world value here has been read and kept.</summary>
+    internal void MarkSeen()
+    {
+        for (Transform? t = this; t is not null && t._changed; t = t.Parent)
+        {
+            t._changed = false;
+        }
+    }
+
+    private void LocalChanged()
+    {
+        MarkChanged();
+        if (Owner.InUi)
+        {
+            Owner.Scene.LayoutChanged();
+        }
+    }
+
+    private void SetLocalPosition(Vector3 v)
+    {
+        if (!SameBits(v, _localPosition))
+        {
+            _localPosition = v;
+            LocalChanged();
+        }
+    }
+
+    private void SetLocalRotation(Quaternion q)
+    {
+        if (!SameBits(new Vector4(q.X, q.Y, q.Z, q.W), new Vector4(_localRotation.X, _localRotation.Y, _localRotation.Z, _localRotation.W)))
+        {
+            _localRotation = q;
+            _localEulerKnown = false;
+            LocalChanged();
+        }
+    }
+
+    private void SetLocalScale(Vector3 v)
+    {
+        if (!SameBits(v, _localScale))
+        {
+            _localScale = v;
+            LocalChanged();
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Vector4 a, Vector4 b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null: the scene root). With
     /// <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values.
     /// </summary>
@@ -157,6 +265,11 @@ public sealed class Transform
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
 
+        MarkChanged();
+        Owner.ParentsChanged();
+        Owner.RefreshInUi();
+        Owner.Scene?.LayoutChanged();
+        Owner.RefreshActive();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }
 

@@ -7,11 +7,29 @@ namespace StarRelay.Engine.Physics;
 /// <summary>
 /// A 2D area in the XY plane. Overlaps are reported to the components of both objects when at least one
 /// side belongs to a simulated body (on the collider's object or an ancestor). Only triggers exist here.
+/// Its world placement and its body are worked out once and kept until a transform above it, its own
+/// shape, or its parents change.
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 _offset;
+    private Rigidbody2D? _body;
+    private bool _bodyKnown;
+    private bool _placed;
+    private Vector2 _worldCenter;
+    private float _boundingRadius;
+    private float _planeZ;
+
     /// <summary>Centre offset in the object's local axes.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Reports overlaps as triggers; kept for parity with scene data (solid contacts do not exist).</summary>
     public bool IsTrigger { get; set; } = true;
@@ -26,13 +44,49 @@ public abstract class Collider2D : Component
     internal Rigidbody2D? StepBody { get; set; }
 
     /// <summary>The body this collider moves with, if any (on its object or an ancestor).</summary>
-    public Rigidbody2D? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            if (!_bodyKnown)
+            {
+                _body = SceneObject.GetComponentInParent<Rigidbody2D>();
+                _bodyKnown = true;
+            }
+
+            return _body;
+        }
+    }
 
     /// <summary>World centre of the area.</summary>
-    public Vector2 WorldCenter => Transform.TransformPoint(new Vector3(Offset, 0f)).XY();
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            Place();
+            return _worldCenter;
+        }
+    }
 
     /// <summary>Radius of a circle that encloses the area in world units (broad phase).</summary>
-    public abstract float BoundingRadius { get; }
+    public float BoundingRadius
+    {
+        get
+        {
+            Place();
+            return _boundingRadius;
+        }
+    }
+
+    /// <summary>World depth of the collider's object, the plane in which a pointer ray meets it.</summary>
+    public float PlaneZ
+    {
+        get
+        {
+            Place();
+            return _planeZ;
+        }
+    }
 
     /// <summary>True when the world point lies inside the area.</summary>
     public abstract bool ContainsPoint(Vector2 world);
@@ -40,53 +94,166 @@ public abstract class Collider2D : Component
     /// <summary>True when the two areas overlap.</summary>
     public bool Overlaps(Collider2D other) => CollisionTests.Overlap(this, other);
 
+    /// <summary>Where the area is filed in its world's trigger grid.</summary>
+    internal GridState GridState { get; set; }
+
+    /// <summary>The grid cell the area is filed under.</summary>
+    internal long GridCell { get; set; }
+
+    /// <summary>The next and previous area filed under the same cell.</summary>
+    internal Collider2D? GridNext { get; set; }
+
+    /// <summary>The previous area filed under the same cell.</summary>
+    internal Collider2D? GridPrev { get; set; }
+
+    /// <summary>Waiting for its world to file it in the grid again.</summary>
+    internal bool MoveQueued { get; set; }
+
+    /// <summary>Waiting for its world to look up its body again.</summary>
+    internal bool BodyQueued { get; set; }
+
+    /// <summary>Listed among the areas that have a body.</summary>
+    internal bool HasBodyEntry { get; set; }
+
+    /// <summary>Forgets the placement after a transform at or above the area changed.</summary>
+    internal void TransformChanged()
+    {
+        if (_placed)
+        {
+            _placed = false;
+        }
+
+        if (!MoveQueued && !Unregistered && IsAttached)
+        {
+            Scene.Physics.QueueMove(this);
+        }
+    }
+
+    /// <summary>Forgets the body after the parents changed or a body was added above.</summary>
+    internal void BodyChanged()
+    {
+        _bodyKnown = false;
+        if (!BodyQueued && !Unregistered && IsAttached)
+        {
+            Scene.Physics.QueueBody(this);
+        }
+    }
+
+    /// <summary>Called by a shape property that changed.</summary>
+    protected void ShapeChanged() => TransformChanged();
+
+    /// <summary>Works out the shape's world size and angle; called with the placement.</summary>
+    protected abstract void PlaceShape();
+
+    private void Place()
+    {
+        if (_placed)
+        {
+            return;
+        }
+
+        _worldCenter = Transform.TransformPoint(new Vector3(_offset, 0f)).XY();
+        _planeZ = Transform.Position.Z;
+        PlaceShape();
+        _boundingRadius = ComputeBoundingRadius();
+        _placed = true;
+        Transform.MarkSeen();
+    }
+
+    /// <summary>The enclosing radius from the shape's world size.</summary>
+    private protected abstract float ComputeBoundingRadius();
+
     private static int _nextId;
 }
 
 /// <summary>A circular trigger area.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    private float _radius = 0.5f;
+    private float _worldRadius;
+
     /// <summary>Radius in local units (scaled by the larger of the object's X and Y world scale).</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The radius in world units.</summary>
     public float WorldRadius
     {
         get
         {
-            Vector3 s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            _ = BoundingRadius;
+            return _worldRadius;
         }
     }
 
     /// <inheritdoc />
-    public override float BoundingRadius => WorldRadius;
+    public override bool ContainsPoint(Vector2 world) => Vector2.DistanceSquared(world, WorldCenter) <= WorldRadius * WorldRadius;
 
     /// <inheritdoc />
-    public override bool ContainsPoint(Vector2 world) => Vector2.DistanceSquared(world, WorldCenter) <= WorldRadius * WorldRadius;
+    protected override void PlaceShape()
+    {
+        Vector3 s = Transform.LossyScale;
+        _worldRadius = _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    private protected override float ComputeBoundingRadius() => _worldRadius;
 }
 
 /// <summary>A rectangular trigger area that turns with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    private Vector2 _size = Vector2.One;
+    private Vector2 _worldHalfSize;
+    private float _worldAngle;
+    private (float Cos, float Sin, float CosNeg, float SinNeg) _turn;
+
     /// <summary>Width and height in local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Half extents in world units.</summary>
     public Vector2 WorldHalfSize
     {
         get
         {
-            Vector3 s = Transform.LossyScale;
-            return new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)) * 0.5f;
+            _ = BoundingRadius;
+            return _worldHalfSize;
         }
     }
 
     /// <summary>World angle of the box in radians.</summary>
-    public float WorldAngle => Transform.EulerAngles.Z * Mathf.Deg2Rad;
+    public float WorldAngle
+    {
+        get
+        {
+            _ = BoundingRadius;
+            return _worldAngle;
+        }
+    }
 
-    /// <inheritdoc />
-    public override float BoundingRadius => WorldHalfSize.Length();
+    /// <summary>Cosine and sine of the world angle, and of its negative, for the overlap tests.</summary>
+    internal (float Cos, float Sin, float CosNeg, float SinNeg) Turn
+    {
+        get
+        {
+            _ = BoundingRadius;
+            return _turn;
+        }
+    }
 
     /// <inheritdoc />
     public override bool ContainsPoint(Vector2 world)
@@ -95,4 +262,16 @@ public sealed class BoxCollider2D : Collider2D
         Vector2 h = WorldHalfSize;
         return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y;
     }
+
+    /// <inheritdoc />
+    protected override void PlaceShape()
+    {
+        Vector3 s = Transform.LossyScale;
+        _worldHalfSize = new Vector2(MathF.Abs(_size.X * s.X), MathF.Abs(_size.Y * s.Y)) * 0.5f;
+        _worldAngle = Transform.EulerAngles.Z * Mathf.Deg2Rad;
+        float neg = -_worldAngle;
+        _turn = (MathF.Cos(_worldAngle), MathF.Sin(_worldAngle), MathF.Cos(neg), MathF.Sin(neg));
+    }
+
+    private protected override float ComputeBoundingRadius() => _worldHalfSize.Length();
 }

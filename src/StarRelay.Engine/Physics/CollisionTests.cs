@@ -26,8 +26,7 @@ internal static class CollisionTests
     public static Vector2 ToBoxLocal(BoxCollider2D box, Vector2 world)
     {
         Vector2 d = world - box.WorldCenter;
-        float a = -box.WorldAngle;
-        float c = MathF.Cos(a), s = MathF.Sin(a);
+        (_, _, float c, float s) = box.Turn;
         return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
     }
 
@@ -43,11 +42,12 @@ internal static class CollisionTests
     private static bool BoxBox(BoxCollider2D p, BoxCollider2D q)
     {
         Span<Vector2> axes = stackalloc Vector2[4];
-        float ap = p.WorldAngle, aq = q.WorldAngle;
-        axes[0] = new Vector2(MathF.Cos(ap), MathF.Sin(ap));
-        axes[1] = new Vector2(-MathF.Sin(ap), MathF.Cos(ap));
-        axes[2] = new Vector2(MathF.Cos(aq), MathF.Sin(aq));
-        axes[3] = new Vector2(-MathF.Sin(aq), MathF.Cos(aq));
+        (float cp, float sp, _, _) = p.Turn;
+        (float cq, float sq, _, _) = q.Turn;
+        axes[0] = new Vector2(cp, sp);
+        axes[1] = new Vector2(-sp, cp);
+        axes[2] = new Vector2(cq, sq);
+        axes[3] = new Vector2(-sq, cq);
         Vector2 d = q.WorldCenter - p.WorldCenter;
         Vector2 hp = p.WorldHalfSize, hq = q.WorldHalfSize;
         foreach (Vector2 axis in axes)

@@ -5,7 +5,10 @@ namespace StarRelay.Engine.Physics;
 /// <summary>
 /// The bodies and trigger areas of a scene. Each physics step integrates the bodies, then finds the
 /// overlapping pairs and reports enter (first step), stay (every step) and exit (once) to the components of
-/// both objects. Pairs need a simulated body on at least one side.
+/// both objects. Pairs need a simulated body on at least one side. Every area without a body is filed in a
+/// grid by its world placement, so an area on a moving body is tested only against the areas near it and
+/// the other areas on bodies; the pairs are
+/// still found, and reported, in the order of a test of every area against every other in registration order.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -15,6 +18,14 @@ public sealed class PhysicsWorld
     private Dictionary<long, Pair> _current = new();
     private readonly List<Pair> _exits = new();
     private readonly List<Collider2D> _moving = new();
+    private readonly TriggerGrid _grid = new();
+    private readonly List<Collider2D> _moveQueue = new();
+    private readonly List<Collider2D> _bodyQueue = new();
+    private readonly List<Collider2D> _withBody = new();
+    private readonly List<Collider2D> _candidates = new();
+    private readonly List<Collider2D> _touching = new();
+    private bool _withBodySorted = true;
+    private bool _removedColliders;
 
     /// <summary>Bodies in the scene.</summary>
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
@@ -26,12 +37,29 @@ public sealed class PhysicsWorld
 
     internal void Remove(Rigidbody2D body) => _bodies.Remove(body);
 
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
+    internal void Add(Collider2D collider)
+    {
+        _colliders.Add(collider);
+        QueueMove(collider);
+        QueueBody(collider);
+    }
 
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
     internal void Remove(Collider2D collider) => _removedColliders = true;
 
-    private bool _removedColliders;
+    /// <summary>Files the area in the grid again at the next step.</summary>
+    internal void QueueMove(Collider2D c)
+    {
+        c.MoveQueued = true;
+        _moveQueue.Add(c);
+    }
+
+    /// <summary>Looks up the area's body again at the next step.</summary>
+    internal void QueueBody(Collider2D c)
+    {
+        c.BodyQueued = true;
+        _bodyQueue.Add(c);
+    }
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     public void Step(float h)
@@ -39,7 +67,7 @@ public sealed class PhysicsWorld
         if (_removedColliders)
         {
             _removedColliders = false;
-            _colliders.RemoveAll(c => c.Unregistered);
+            DropRemoved();
         }
 
         for (int i = 0; i < _bodies.Count; i++)
@@ -53,26 +81,19 @@ public sealed class PhysicsWorld
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-
-        // Which body each area moves with, found once per step; only areas on simulated bodies seek pairs.
-        _moving.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider2D c = _colliders[i];
-            Rigidbody2D? body = c.IsActiveAndEnabled ? c.AttachedRigidbody : null;
-            c.StepBody = body is not null && body.Simulated && body.IsActiveAndEnabled ? body : null;
-            if (c.StepBody is not null)
-            {
-                _moving.Add(c);
-            }
-        }
+        Refile();
+        FindMoving();
 
         for (int m = 0; m < _moving.Count; m++)
         {
             Collider2D a = _moving[m];
-            for (int j = 0; j < _colliders.Count; j++)
+            _candidates.Clear();
+            _grid.Query(a.WorldCenter, a.BoundingRadius, _candidates);
+            _candidates.AddRange(_withBody);
+            _touching.Clear();
+            for (int j = 0; j < _candidates.Count; j++)
             {
-                Collider2D b = _colliders[j];
+                Collider2D b = _candidates[j];
                 if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
                 {
                     continue;
@@ -85,11 +106,21 @@ public sealed class PhysicsWorld
 
                 if (a.Overlaps(b))
                 {
-                    _current[Key(a, b)] = new Pair(a, b);
+                    _touching.Add(b);
                 }
+            }
+
+            // The pairs are recorded in registration order, the order in which callbacks are delivered.
+            RegistrationSort.Sort(_touching);
+            for (int j = 0; j < _touching.Count; j++)
+            {
+                Collider2D b = _touching[j];
+                _current[Key(a, b)] = new Pair(a, b);
             }
         }
 
+        _candidates.Clear();
+        _touching.Clear();
         foreach (KeyValuePair<long, Pair> kv in _current)
         {
             bool entered = !_previous.ContainsKey(kv.Key);
@@ -113,6 +144,90 @@ public sealed class PhysicsWorld
 
     /// <summary>True when the two areas overlapped in the last step.</summary>
     public bool AreTouching(Collider2D a, Collider2D b) => _current.ContainsKey(Key(a, b));
+
+    private void DropRemoved()
+    {
+        int kept = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D c = _colliders[i];
+            if (c.Unregistered)
+            {
+                _grid.Remove(c);
+                continue;
+            }
+
+            _colliders[kept++] = c;
+        }
+
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _withBody.RemoveAll(c => c.Unregistered);
+    }
+
+    // Areas whose placement or body changed since the last step are filed again before any pair is sought.
+    private void Refile()
+    {
+        for (int i = 0; i < _bodyQueue.Count; i++)
+        {
+            Collider2D c = _bodyQueue[i];
+            c.BodyQueued = false;
+            bool has = !c.Unregistered && c.AttachedRigidbody is not null;
+            if (has != c.HasBodyEntry)
+            {
+                c.HasBodyEntry = has;
+                if (has)
+                {
+                    // Areas on bodies move every step: they are offered to every query instead of being filed.
+                    _grid.Remove(c);
+                    _withBody.Add(c);
+                    _withBodySorted = false;
+                }
+                else
+                {
+                    _withBody.Remove(c);
+                    c.StepBody = null;
+                    if (!c.MoveQueued && !c.Unregistered)
+                    {
+                        QueueMove(c);
+                    }
+                }
+            }
+        }
+
+        _bodyQueue.Clear();
+        for (int i = 0; i < _moveQueue.Count; i++)
+        {
+            Collider2D c = _moveQueue[i];
+            c.MoveQueued = false;
+            if (!c.Unregistered && !c.HasBodyEntry)
+            {
+                _grid.Place(c);
+            }
+        }
+
+        _moveQueue.Clear();
+        if (!_withBodySorted)
+        {
+            RegistrationSort.Sort(_withBody);
+            _withBodySorted = true;
+        }
+    }
+
+    // Which body each area moves with, for this step; only areas on simulated bodies seek pairs.
+    private void FindMoving()
+    {
+        _moving.Clear();
+        for (int i = 0; i < _withBody.Count; i++)
+        {
+            Collider2D c = _withBody[i];
+            Rigidbody2D? body = c.IsActiveAndEnabled ? c.AttachedRigidbody : null;
+            c.StepBody = body is not null && body.Simulated && body.IsActiveAndEnabled ? body : null;
+            if (c.StepBody is not null)
+            {
+                _moving.Add(c);
+            }
+        }
+    }
 
     private static long Key(Collider2D a, Collider2D b)
     {

@@ -6,45 +6,57 @@ namespace StarRelay.Engine.UI;
 
 /// <summary>
 /// Computes every UI element's placement, opacity, clip and interaction switches for the frame. Run by the
-/// host once per frame before pointer events and again before drawing; it does not allocate.
+/// host before pointer events and again before drawing; a pass finds nothing to do when nothing it reads
+/// has changed since the last one. It does not allocate.
 /// </summary>
 public static class UiLayout
 {
     /// <summary>Lays out every shown canvas of <paramref name="scene"/> for a screen of the given pixels.</summary>
     public static void Run(Scene scene, float screenW, float screenH)
     {
-        IReadOnlyList<SceneObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        // Nothing the layout reads has changed since the last pass: its results stand.
+        (long Version, float Width, float Height) now = (scene.LayoutVersion, screenW, screenH);
+        if (scene.LaidOut == now)
         {
-            Visit(roots[i], screenW, screenH);
+            return;
+        }
+
+        scene.LaidOut = now;
+        // A canvas below another canvas's object is laid out as an element of the outer one.
+        IReadOnlyList<Canvas> canvases = scene.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            SceneObject o = canvas.SceneObject;
+            if (o.ActiveInHierarchy && o.Ui.Canvas == canvas && !UnderCanvas(o))
+            {
+                Lay(o, canvas, screenW, screenH);
+            }
         }
     }
 
-    private static void Visit(SceneObject o, float w, float h)
+    private static bool UnderCanvas(SceneObject o)
     {
-        if (!o.ActiveSelf)
+        for (SceneObject? p = o.Parent; p is not null; p = p.Parent)
         {
-            return;
-        }
-
-        Canvas? canvas = o.GetComponent<Canvas>();
-        if (canvas is null)
-        {
-            for (int i = 0; i < o.Transform.ChildCount; i++)
+            if (p.Ui.Canvas is not null)
             {
-                Visit(o.Transform.GetChild(i).Owner, w, h);
+                return true;
             }
-
-            return;
         }
 
+        return false;
+    }
+
+    private static void Lay(SceneObject o, Canvas canvas, float w, float h)
+    {
         canvas.ComputeScale(w, h);
         ViewRect px = canvas.PixelRect;
         Matrix3x2 m = Matrix3x2.CreateScale(canvas.ScaleFactor) *
                       Matrix3x2.CreateTranslation(px.X + px.Width / 2f, px.Y + px.Height / 2f);
         // Everything on a canvas is clipped to the canvas's area, so letterbox bars stay black.
         var state = new State(m, canvas.Size, new Vector2(0.5f, 0.5f), 1f, px, true, true, canvas);
-        UiRect? rootRect = o.GetComponent<UiRect>();
+        UiRect? rootRect = o.Ui.Rect;
         if (rootRect is not null)
         {
             Write(rootRect, state, canvas.Size);
@@ -67,7 +79,7 @@ public static class UiLayout
 
     private static void Element(SceneObject o, State parent)
     {
-        UiRect? r = o.GetComponent<UiRect>();
+        UiRect? r = o.Ui.Rect;
         Vector2 ps = parent.Size;
         Vector2 size;
         Vector2 pivot;
@@ -99,7 +111,7 @@ public static class UiLayout
             Write(r, s, size);
         }
 
-        if (o.GetComponent<UiMask>() is not null)
+        if (o.Ui.Masked)
         {
             s = s with { Clip = Intersect(parent.Clip, ScreenBounds(s.Matrix, -pivot * size, (Vector2.One - pivot) * size)) };
         }
@@ -109,7 +121,7 @@ public static class UiLayout
 
     private static State ApplyGroup(SceneObject o, State s, Vector2 size)
     {
-        CanvasGroup? g = o.GetComponent<CanvasGroup>();
+        CanvasGroup? g = o.Ui.Group;
         if (g is null || !g.Enabled)
         {
             return s;

@@ -44,8 +44,6 @@ internal static class StandPainter
             Light(c, i * 0.24f, -2.62f + 0.12f * (1 - MathF.Abs(i) / 5f) * 0, 0.018f, i % 2 == 0 ? Teal : Orange);
         }
 
-        Piece(c, Shape.Poly(-0.3f, -1.64f, 0.3f, -1.64f, 0.2f, -1.16f, -0.2f, -1.16f), Cylinder(-0.3f, 0.3f, steel));
-        c.Fill(Shape.Rect(-0.3f, -1.3f, 0.6f, 0.04f), Orange, Blend.Atop);
         Shape deck = Shape.RoundRect(-1.75f, -1.8f, 3.5f, 0.17f, 0.03f);
         Piece(c, deck, Paint.Linear(0, -1.63f, 0, -1.8f, (0, Rgba.Hex(0x8791AD)), (1, frame)));
         c.Fill(deck.Intersect(Shape.Rect(-1.75f, -1.8f, 3.5f, 0.07f)), Paint.Of((x, y) =>
@@ -54,6 +52,32 @@ internal static class StandPainter
             return t - MathF.Floor(t) < 0.5f ? Rgba.Hex(0xF0B83C) : Rgba.Hex(0x23262F);
         }), Blend.Atop);
         c.Glow(0, -1.62f, 0.9f, Teal.Fade(0.25f));
+        FlamePit(c, steel, frame);
         return c;
+    }
+
+    // The opening under the probe where the exhaust goes down: the third booster, the lowest part, stands in it
+    // rather than across the deck.
+    private static void FlamePit(Canvas c, Rgba steel, Rgba frame)
+    {
+        const float half = 0.74f, top = -1.63f, bottom = -2.34f;
+        c.Fill(Shape.Rect(-half, bottom, half * 2f, top - bottom), Paint.Linear(0, top, 0, bottom, (0, Rgba.Hex(0x0B0D16)), (0.7f, Rgba.Hex(0x181B2A)), (1, Rgba.Hex(0x2A2233))));
+        c.Fill(Shape.Rect(-half, bottom, half * 2f, 0.05f), Rgba.Hex(0xFF8A4A).Fade(0.55f), Blend.Normal, 1, 0.03f);
+        foreach (float s in new[] { -1f, 1f })
+        {
+            float x = s * half - (s > 0 ? 0.06f : 0f);
+            Piece(c, Shape.Rect(x, bottom, 0.06f, top - bottom + 0.02f), Cylinder(x, x + 0.06f, steel), 0.016f);
+        }
+
+        Piece(c, Shape.Rect(-half - 0.03f, top - 0.015f, half * 2f + 0.06f, 0.04f), Paint.Linear(0, top + 0.03f, 0, top - 0.02f, (0, steel.Tint(0.2f)), (1, frame)), 0.012f);
+
+        // the mount the probe sits on, its legs standing on the pit's rim
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Piece(c, Shape.Line(s * 0.66f, top + 0.01f, s * 0.36f, -1.2f, 0.05f), Cylinder(-0.7f, 0.7f, steel), 0.014f);
+        }
+
+        Piece(c, Shape.RoundRect(-0.42f, -1.23f, 0.84f, 0.07f, 0.02f), Cylinder(-0.42f, 0.42f, steel), 0.014f);
+        c.Fill(Shape.Rect(-0.42f, -1.21f, 0.84f, 0.02f), Orange, Blend.Atop);
     }
 }

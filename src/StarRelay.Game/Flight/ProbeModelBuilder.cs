@@ -52,6 +52,16 @@ public static class ProbeModelBuilder
             motion.rotationToDisconnect = c.Torque;
             motion.timeToDisconnect = ProbeParts.StepsToDisconnect;
             o.AttachComponent(new BoosterCasingLook { booster = c.Booster, _sprite = o.GetComponent<SpriteRenderer>() });
+            foreach ((string casing, string[] carried) in ProbeParts.StageParts)
+            {
+                if (casing == c.Part)
+                {
+                    foreach (string part in carried)
+                    {
+                        parts[part].Transform.SetParent(o.Transform, worldPositionStays: true);
+                    }
+                }
+            }
         }
     }
 

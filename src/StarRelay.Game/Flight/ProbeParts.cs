@@ -15,6 +15,15 @@ public static class ProbeParts
         new("casing_b2", 2, 0f, 0.4f),
     ];
 
+    /// <summary>
+    /// Parts carried by a casing, which leave with it when it drops: the second stage is the ring and its six
+    /// small rockets, spent together, so the probe flies on without them.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Casing, string[] Parts)> StageParts =
+    [
+        ("casing_b2", ["b2_c", "b2_1", "b2_2", "b2_3", "b2_4", "b2_5", "b2_6"]),
+    ];
+
     /// <summary>The part that spins slowly (the sensor dish of field-of-vision level 4).</summary>
     public const string SpinningPart = "f4";
 

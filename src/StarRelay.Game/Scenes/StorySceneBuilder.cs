@@ -1,7 +1,9 @@
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Content;
 using StarRelay.Game.Story;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Scenes;
 
@@ -12,6 +14,8 @@ public static class StorySceneBuilder
     public static void Build(MainSceneContext ctx)
     {
         Scene scene = ctx.Scene;
+        // The ending's picture lies under the in-flight dialogue window, which is made next on the same canvas.
+        SceneObject endingPicture = Ui.Stretch(ctx.HudCanvas, "EndingPicture");
         NovelScreen screen = NovelWindowLayout.Flight(ctx.HudCanvas);
         SceneObject window = screen._NovelWindow!;
         ctx.Register(screen.SceneObject);
@@ -44,7 +48,7 @@ public static class StorySceneBuilder
         WireRescue(ctx, rescue);
         ctx.Register(rescue.SceneObject);
 
-        EndingEventMgr ending = EndingLayout.Build(ctx.OverlayCanvas);
+        EndingEventMgr ending = EndingLayout.Build(ctx.OverlayCanvas, endingPicture, CreditCatalog.Load());
         ending._NovelWindow = window;
         ending._player = ctx.Get("Player");
         ending._playGamePart = ending._player.GetComponent<Flight.PlayerGamePart>();

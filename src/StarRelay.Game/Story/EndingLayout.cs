@@ -2,19 +2,21 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Content;
 using StarRelay.Game.Shell;
 using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Story;
 
 /// <summary>
-/// Builds the ending's screen parts on the overlay canvas: the staff-roll panels (this game's own credits),
-/// the credits that fade in and are left behind, the button back to the title and the fade panel.
+/// Builds the ending's screen parts: on the overlay canvas the staff-roll panels (from Content/credits.json),
+/// the button back to the title and the fade panel; beneath the dialogue window the picture and its caption,
+/// which fade in and are left behind.
 /// </summary>
 public static class EndingLayout
 {
-    /// <summary>The credits' team name.</summary>
-    public const string Team = "StarRelay 開発チーム";
+    /// <summary>The caption under the ending picture: the home world at daybreak, the ending flight's send-off.</summary>
+    public const string Caption = "夜明けをむかえる、ふるさとの星";
 
     private static readonly Vector2 RightMiddle = new(1f, 0.5f), LeftMiddle = new(0f, 0.5f);
 
@@ -26,23 +28,27 @@ public static class EndingLayout
         return fade;
     }
 
-    /// <summary>Builds the ending on <paramref name="canvas"/>; the fade panel is given so that it lies on top.</summary>
-    public static EndingEventMgr Build(SceneObject canvas)
+    /// <summary>
+    /// Builds the ending on <paramref name="canvas"/>, its picture and caption under <paramref name="pictureRoot"/>
+    /// (a root made before the dialogue window, so the farewell is drawn over them); the fade panel comes later
+    /// so that it lies on top.
+    /// </summary>
+    public static EndingEventMgr Build(SceneObject canvas, SceneObject pictureRoot, CreditCatalog credits)
     {
         SceneObject root = Ui.Stretch(canvas, "EndingEventMgr");
         EndingEventMgr e = root.AddComponent<EndingEventMgr>();
 
-        UiImage picture = Ui.Image(root, "Sprite_Ending", "ending_bg", new Vector2(470f, 80f), new Vector2(760f, 430f), anchor: LeftMiddle);
+        UiImage picture = Ui.Image(pictureRoot, "Sprite_Ending", "ending_bg", new Vector2(470f, 80f), new Vector2(760f, 430f), anchor: LeftMiddle);
         picture.RaycastTarget = false;
         Credit(picture.SceneObject.AddComponent<Sprite_Ending>(), e, 13, 15);
-        UiText caption = Ui.Text(root, "Text_Ending", "帰ってきた初代探査機と、通信士", UiStyle.Small, new Vector2(470f, -175f), new Vector2(760f, 50f), anchor: LeftMiddle);
+        UiText caption = Ui.Text(pictureRoot, "Text_Ending", Caption, UiStyle.Small, new Vector2(470f, -175f), new Vector2(760f, 50f), anchor: LeftMiddle);
         caption.Shadow = true;
         Credit(caption.SceneObject.AddComponent<Text_Ending>(), e, 13, 15);
 
-        e._staffroll_000 = Roll(root, "staffroll_000", "<size=72><b>StarRelay</b></size>\n\nスターリレー");
-        e._staffroll_010 = Roll(root, "staffroll_010", $"ディレクション\n<color=#FFD673>{Team}</color>\n\nプログラム\n<color=#FFD673>{Team}</color>");
-        e._staffroll_020 = Roll(root, "staffroll_020", $"グラフィック\n<color=#FFD673>{Team}</color>\n\n音楽・効果音\n<color=#FFD673>{Team}</color>");
-        e._staffroll_030 = Roll(root, "staffroll_030", $"シナリオ\n<color=#FFD673>{Team}</color>\n\nフォント\n<color=#FFD673>VL ゴシック</color>");
+        e._staffroll_000 = Roll(root, "staffroll_000", credits.Panels[0]);
+        e._staffroll_010 = Roll(root, "staffroll_010", credits.Panels[1]);
+        e._staffroll_020 = Roll(root, "staffroll_020", credits.Panels[2]);
+        e._staffroll_030 = Roll(root, "staffroll_030", credits.Panels[3]);
         e._staffroll_040 = Panel(root, "staffroll_040", "そして、探求心をつないだ\nすべての飛行士たちへ", new Vector2(-380f, 380f));
         e._staffroll_050 = Panel(root, "staffroll_050", "ご搭乗、ありがとうございました", new Vector2(-380f, 130f));
 
@@ -64,8 +70,9 @@ public static class EndingLayout
 
     private static SceneObject Roll(SceneObject root, string name, string text)
     {
-        UiText t = Ui.Text(root, name, text, UiStyle.Large, new Vector2(-430f, 60f), new Vector2(760f, 520f), anchor: RightMiddle);
+        UiText t = Ui.Text(root, name, text, UiStyle.Body, new Vector2(-430f, 60f), new Vector2(820f, 600f), anchor: RightMiddle);
         t.Outline = true;
+        t.BestFit = true;
         t.SceneObject.SetActive(false);
         return t.SceneObject;
     }

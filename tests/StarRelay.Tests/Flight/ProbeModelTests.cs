@@ -1,9 +1,9 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.Rendering;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Flight;
 
@@ -121,6 +121,31 @@ public class ProbeModelTests
         Assert.Equal("Player", two.SceneObject.Parent!.Name);
         Assert.False(two.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.True(left.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_second_stage_drops_with_its_ring_and_six_small_rockets()
+    {
+        var rig = new FlightRig();
+        rig.P.Bool(Params.Booster_2_ReleaseFlag).Value = true;
+        rig.P.Bool(Params.Booster_2_WearingFlag).Value = true;
+        rig.P.Int(Params.NowMenuPartFacility).Value = Facility.Laboratory; // fitted in the laboratory
+        rig.Step(1);
+        rig.Launch();
+        Booster1_Motion two = Casing(rig, "casing_b2");
+        rig.Flight.Booster2ActiveFlag = true;
+        rig.PlaceAt(0, 1000f);
+        rig.Step(5);
+        rig.PlaceAt(0, 1061f);
+        rig.Step(40);
+
+        Assert.True(two.Dropped);
+        foreach (string part in ProbeParts.StageParts.Single().Parts)
+        {
+            SceneObject? o = two.SceneObject.Find(part);
+            Assert.True(o is { ActiveSelf: true }, part);
+            Assert.Null(rig.Flight.SceneObject.Find("Model")!.Find(part));
+        }
     }
 
     [Fact]

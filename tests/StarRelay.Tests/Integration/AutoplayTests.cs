@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Integration;
 
@@ -36,8 +36,10 @@ public sealed class AutoplayTests
         }
 
         Assert.True(frames < Budget, $"chapters at each load: {string.Join(", ", chapterAtLoad)}");
-        // The first tutorial, the second, the load that opens the main game (2 turns 100 at once), an ordinary flight.
-        Assert.Equal(new[] { 0, 1, 2, 100 }, chapterAtLoad.Take(4));
+        // The first tutorial, the second, the load that opens the main game (2 turns 100 at once), an ordinary
+        // flight (101 once the demo's first laboratory visit has played the mechanic's first talk).
+        Assert.Equal(new[] { 0, 1, 2 }, chapterAtLoad.Take(3));
+        Assert.Contains(chapterAtLoad[3], new[] { 100, 101 });
         Assert.Equal(Enumerable.Range(1, flightsAtLoad.Count), flightsAtLoad);
         Assert.Equal(flightsAtLoad.Count - 1, game.Demo!.Player.FlightsFinished);
         Assert.Equal(flightsAtLoad[^1] - 1, game.Host.Save.GetInt("NumberOfFlights", -1));

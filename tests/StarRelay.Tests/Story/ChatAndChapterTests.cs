@@ -1,5 +1,5 @@
-using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.State;
 using StarRelay.Game.Story;
 

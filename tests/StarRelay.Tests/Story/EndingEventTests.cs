@@ -1,9 +1,10 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
+using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
 namespace StarRelay.Tests.Story;
@@ -27,7 +28,7 @@ public class EndingEventTests
                 Controller.Par_Booster3 = r.Scene.CreateObject("Par_Booster3", probe).AddComponent<ParticleEmitter>();
                 Camera = r.Scene.CreateObject("MainCamera", probe);
                 Window = r.Dummy("NovelWindow");
-                Mgr = EndingLayout.Build(r.Canvas);
+                Mgr = EndingLayout.Build(r.Canvas, r.Canvas, CreditCatalog.Load());
                 Mgr._NovelWindow = Window;
             });
         }
