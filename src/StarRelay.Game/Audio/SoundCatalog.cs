@@ -56,8 +56,10 @@ public static class SoundCatalog
     {
         var all = Makers.ToDictionary(m => m.Name, m => DeferOne(m.Name, m.Make), StringComparer.Ordinal);
         (string Name, Func<SoundData> Make) ending = Makers.Single(m => m.Name == SoundNames.BgmEnding);
-        all[SoundNames.BgmEnding] = new SoundData(ending.Name, false, () => Make(ending.Name, ending.Make),
-            EndingTheme.Score().Seconds) { Then = all[SoundNames.BgmStaffroll] };
+        all[SoundNames.BgmEnding] = new SoundData(ending.Name, false, () => Make(ending.Name, ending.Make), EndingTheme.Score().Seconds)
+        {
+            Then = all[SoundNames.BgmStaffroll],
+        };
         return Makers.Select(m => all[m.Name]).ToArray();
     }
 

@@ -53,7 +53,7 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     [InlineData(SoundNames.BgmBase, true, 120, 180)]
     [InlineData(SoundNames.BgmFlight, true, 120, 180)]
     [InlineData(SoundNames.BgmEnding, false, 55, 65)]
-    [InlineData(SoundNames.BgmStaffroll, true, 40, 70)]
+    [InlineData(SoundNames.BgmStaffroll, true, 90, 130)]
     [InlineData(SoundNames.SeButton, false, 0.03, 0.3)]
     [InlineData(SoundNames.SeCancel, false, 0.05, 0.6)]
     [InlineData(SoundNames.SeStardust, false, 0.2, 1.5)]
@@ -103,6 +103,7 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     [Theory]
     [InlineData(SoundNames.BgmBase)]
     [InlineData(SoundNames.BgmFlight)]
+    [InlineData(SoundNames.BgmStaffroll)]
     public void A_long_loop_does_not_repeat_a_pass_exactly_within_itself(string name)
     {
         float[] s = _sounds[name].Samples;
