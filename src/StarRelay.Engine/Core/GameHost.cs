@@ -46,6 +46,9 @@ public sealed class GameHost
     /// <summary>Frame and step clock as components see it.</summary>
     public EngineTime Time { get; } = new();
 
+    /// <summary>Real-time cost of the last frames (update, draw, present), for the frame-time readout.</summary>
+    public Diagnostics.FrameCosts Costs { get; } = new();
+
     /// <summary>Keyboard and pointer state of the frame.</summary>
     public InputState Input { get; } = new();
 
@@ -119,6 +122,7 @@ public sealed class GameHost
     /// <summary>Runs one frame. Called in a loop by the window host, or a set number of times headless.</summary>
     public void RunFrame()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         double now = _clock.Now;
         double raw = _firstFrame ? 0.0 : now - _lastNow;
         _firstFrame = false;
@@ -164,12 +168,15 @@ public sealed class GameHost
         Audio.Update(unscaled);
         Save.Flush();
         Settings.Flush();
+        long drawing = System.Diagnostics.Stopwatch.GetTimestamp();
         if (scene is not null)
         {
             UiLayout.Run(scene, Screen.Width, Screen.Height);
             Renderer?.Render(this);
         }
 
+        long done = System.Diagnostics.Stopwatch.GetTimestamp();
+        Costs.Record((drawing - started) / (double)System.Diagnostics.Stopwatch.Frequency, (done - drawing) / (double)System.Diagnostics.Stopwatch.Frequency);
         Time.FrameCount++;
         if (_pendingScene is not null)
         {
