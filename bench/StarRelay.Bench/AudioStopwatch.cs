@@ -10,9 +10,17 @@ namespace StarRelay.Bench;
 /// </summary>
 public static class AudioStopwatch
 {
-    /// <summary>Prints the figures; runs from the --audio-stopwatch command line.</summary>
-    public static void Run()
+    /// <summary>Prints the figures; runs from the --audio-stopwatch command line. Once: one catalogue, cold.</summary>
+    public static void Run(bool once)
     {
+        if (once)
+        {
+            var sw = Stopwatch.StartNew();
+            SoundCatalog.GenerateAll();
+            Console.WriteLine($"whole catalogue, cold: {sw.ElapsedMilliseconds} ms");
+            return;
+        }
+
         Console.WriteLine($"whole catalogue: {Median(() => SoundCatalog.GenerateAll()):F0} ms");
         foreach ((string name, Func<SoundData> make) in new (string, Func<SoundData>)[]
         {

@@ -10,7 +10,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks chosen on the command line (for example --filter *ArtBenchmarks*); "--art-stopwatch"
     /// instead prints a quick wall-clock figure of painting the picture catalogue, "--audio-stopwatch" the
-    /// same for synthesising the sounds.
+    /// same for synthesising the sounds ("--audio-stopwatch once": the catalogue once, for timing the process).
     /// </summary>
     public static void Main(string[] args)
     {
@@ -27,9 +27,9 @@ public static class Program
             return;
         }
 
-        if (args is ["--audio-stopwatch"])
+        if (args is ["--audio-stopwatch", ..])
         {
-            AudioStopwatch.Run();
+            AudioStopwatch.Run(once: args is [_, "once"]);
             return;
         }
 

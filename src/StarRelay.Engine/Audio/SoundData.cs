@@ -12,6 +12,7 @@ public sealed class SoundData
     private readonly int _sampleRate;
     private readonly float[]? _samples;
     private readonly bool _loop;
+    private readonly double? _seconds;
 
     /// <summary>Wraps synthesised samples under a name.</summary>
     public SoundData(string name, int sampleRate, float[] samples, bool loop = false)
@@ -24,17 +25,25 @@ public sealed class SoundData
 
     /// <summary>
     /// A deferred sound that loops or not as declared: <paramref name="make"/> runs once, on first need of the
-    /// samples, and gives the finished sound (which must agree on looping).
+    /// samples, and gives the finished sound (which must agree on looping, and on the length when
+    /// <paramref name="seconds"/> declares it ahead, as for music that ends and hands over, so that a
+    /// player can follow it without making it).
     /// </summary>
-    public SoundData(string name, bool loop, Func<SoundData> make)
+    public SoundData(string name, bool loop, Func<SoundData> make, double? seconds = null)
     {
         Name = name;
         _loop = loop;
+        _seconds = seconds;
         _made = new Lazy<SoundData>(() =>
         {
             SoundData made = make();
-            return made.Loop == loop ? made
-                : throw new InvalidOperationException($"sound '{name}' was declared {(loop ? "looping" : "not looping")} but came out otherwise");
+            if (made.Loop != loop)
+            {
+                throw new InvalidOperationException($"sound '{name}' was declared {(loop ? "looping" : "not looping")} but came out otherwise");
+            }
+
+            return seconds is not double s || Math.Abs(made.Duration - s) < 0.01 ? made
+                : throw new InvalidOperationException($"sound '{name}' was declared {s:F2} s long but came out {made.Duration:F2} s");
         }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
@@ -59,8 +68,8 @@ public sealed class SoundData
     /// </summary>
     public SoundData? Then { get; init; }
 
-    /// <summary>Length in seconds.</summary>
-    public float Duration => Samples.Length / (float)SampleRate;
+    /// <summary>Length in seconds (the declared length of a deferred sound, without making it).</summary>
+    public float Duration => _seconds is double s ? (float)s : Samples.Length / (float)SampleRate;
 
     /// <summary>Makes a deferred sound now (no-op when made).</summary>
     public void Make() => _ = Samples;

@@ -30,6 +30,9 @@ internal sealed class MusicTrack
     /// <summary>Ring-out rendered past the end (folded back onto the start of a loop).</summary>
     public double TailSeconds { get; init; } = 6;
 
+    /// <summary>Length of the rendered piece: one pass of a loop, or a piece with its ring-out.</summary>
+    public double Seconds => LengthBeats * SecondsPerBeat + (Loops ? 0 : (int)(TailSeconds * SampleRate) / (double)SampleRate);
+
     /// <summary>
     /// An accompaniment of <see cref="LengthBeats"/> of its own that repeats unchanged under the whole
     /// piece, or null. Its notes are rendered once (straight into the mix, without echo) and laid down

@@ -50,18 +50,21 @@ public static class SoundCatalog
     /// <summary>
     /// The whole catalogue as deferred sounds, longest first: nothing is synthesised until a sound's samples
     /// are asked for (a player that plays aloud, or <see cref="SoundData.Make"/>). Whether a piece loops, and
-    /// what follows it, are known at once.
+    /// what follows it, are known at once; so is the ending piece's length, which a silent player follows.
     /// </summary>
     public static IReadOnlyList<SoundData> Deferred()
     {
-        var all = Makers.ToDictionary(m => m.Name, m => DeferOne(m.Name, m.Make, null), StringComparer.Ordinal);
+        var all = Makers.ToDictionary(m => m.Name, m => DeferOne(m.Name, m.Make), StringComparer.Ordinal);
         (string Name, Func<SoundData> Make) ending = Makers.Single(m => m.Name == SoundNames.BgmEnding);
-        all[SoundNames.BgmEnding] = DeferOne(ending.Name, ending.Make, all[SoundNames.BgmStaffroll]);
+        all[SoundNames.BgmEnding] = new SoundData(ending.Name, false, () => Make(ending.Name, ending.Make), EndingTheme.Score().Seconds)
+        {
+            Then = all[SoundNames.BgmStaffroll],
+        };
         return Makers.Select(m => all[m.Name]).ToArray();
     }
 
-    private static SoundData DeferOne(string name, Func<SoundData> make, SoundData? then) =>
-        new(name, SoundNames.LoopingMusic.Contains(name), () => Make(name, make)) { Then = then };
+    private static SoundData DeferOne(string name, Func<SoundData> make) =>
+        new(name, SoundNames.LoopingMusic.Contains(name), () => Make(name, make));
 
     private static SoundData Make(string name, Func<SoundData> make)
     {

@@ -49,7 +49,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public float MusicLevel => _fade.Level;
 
     /// <inheritdoc />
-    public void PlayOneShot(SoundData sound, float volume)
+    public void PlayOneShot(SoundData sound, float volume, float pitch = 1f)
     {
         if (!IsAudible || !Ready(sound) || sound.Samples.Length == 0)
         {
@@ -78,6 +78,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
         _nextVoice[sound.Name] = (pick + 1) % voices.Length;
         Raylib.SetSoundVolume(voices[pick], Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(voices[pick], Math.Clamp(pitch, 0.25f, 4f));
         Raylib.PlaySound(voices[pick]);
     }
 

@@ -53,7 +53,7 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     [InlineData(SoundNames.BgmBase, true, 120, 180)]
     [InlineData(SoundNames.BgmFlight, true, 120, 180)]
     [InlineData(SoundNames.BgmEnding, false, 55, 65)]
-    [InlineData(SoundNames.BgmStaffroll, true, 40, 70)]
+    [InlineData(SoundNames.BgmStaffroll, true, 90, 130)]
     [InlineData(SoundNames.SeButton, false, 0.03, 0.3)]
     [InlineData(SoundNames.SeCancel, false, 0.05, 0.6)]
     [InlineData(SoundNames.SeStardust, false, 0.2, 1.5)]
@@ -103,6 +103,7 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     [Theory]
     [InlineData(SoundNames.BgmBase)]
     [InlineData(SoundNames.BgmFlight)]
+    [InlineData(SoundNames.BgmStaffroll)]
     public void A_long_loop_does_not_repeat_a_pass_exactly_within_itself(string name)
     {
         float[] s = _sounds[name].Samples;
@@ -122,10 +123,16 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     }
 
     [Fact]
-    public void The_ending_piece_hands_over_to_the_staff_roll_loop()
+    public void The_ending_piece_hands_over_to_the_staff_roll_loop_and_when_deferred_declares_its_true_length()
     {
         Assert.Same(_sounds[SoundNames.BgmStaffroll], _sounds[SoundNames.BgmEnding].Then);
         Assert.True(_sounds[SoundNames.BgmStaffroll].Loop);
+
+        SoundData deferred = SoundCatalog.Deferred().Single(s => s.Name == SoundNames.BgmEnding);
+        Assert.Equal(_sounds[SoundNames.BgmEnding].Duration, deferred.Duration, 2);
+        Assert.False(deferred.IsMade);
+        deferred.Make(); // throws if the made piece disagreed with the declared length
+        Assert.Equal(SoundNames.BgmStaffroll, deferred.Then!.Name);
     }
 
     [Theory]

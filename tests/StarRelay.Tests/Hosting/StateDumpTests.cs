@@ -5,7 +5,7 @@ using StarRelay.Engine.Input;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.State;
+namespace StarRelay.Tests.Hosting;
 
 public class StateDumpTests
 {
@@ -33,7 +33,8 @@ public class StateDumpTests
         Assert.StartsWith("[[4,5,6],[0,0,0]", values.GetProperty("StarPosition_1").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.Equal(105, values.GetProperty("NoteDisplayList")[0].GetInt32());
 
-        string dir = Directory.CreateTempSubdirectory("sr-dump").FullName;
+        using var temp = new TempFolder("sr-dump");
+        string dir = temp.Path;
         Assert.False(StateDump.TryWrite(host, dir));
         Assert.True(StateDump.TryWrite(host, Path.Combine(dir, "dump.json")));
     }

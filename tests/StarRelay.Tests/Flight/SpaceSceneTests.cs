@@ -6,7 +6,7 @@ using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class SpaceSceneTests
 {

@@ -6,7 +6,7 @@ using StarRelay.Game.Flight;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class ReadoutTests
 {

@@ -4,7 +4,7 @@ using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Flight;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 /// <summary>Fields and grids; the log-line cases live together here so no other class writes the same lines.</summary>
 public class StardustFieldTests

@@ -1,7 +1,7 @@
 using StarRelay.Engine.Graphics;
 using StarRelay.Text;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Text;
 
 public class RichTextParserTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StarRelay.Rendering;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Rendering;
 
 public class UiImageGeometryTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using StarRelay.Engine.UI;
 using StarRelay.Text;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Text;
 
 public class TextLayoutTests
 {

@@ -4,7 +4,7 @@ using StarRelay.Engine.Graphics;
 using StarRelay.Game.Flight;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class StardustTests
 {

@@ -1,7 +1,7 @@
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.State;
 
 public class MyRandomTests
 {

@@ -5,7 +5,7 @@ using StarRelay.Game.Flight;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 /// <summary>
 /// A small test scene with the game's parameter store, one physics step per frame, and helpers to add a probe

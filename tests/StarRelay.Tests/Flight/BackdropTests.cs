@@ -5,7 +5,7 @@ using StarRelay.Engine.Rendering;
 using StarRelay.Game.Flight;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class BackdropTests
 {

@@ -3,7 +3,7 @@ using StarRelay.Engine.Core;
 using StarRelay.Game.Flight;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class StardustBandTests
 {

@@ -1,7 +1,7 @@
 using StarRelay.Devices;
 using StarRelay.Engine.Input;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Devices;
 
 public class KeyMapTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StarRelay.Rendering;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Rendering;
 
 /// <summary>A display scaled to 200 %: the framebuffer has twice the window's units, the mouse speaks window units.</summary>
 public class DisplaySizeTests

@@ -7,7 +7,7 @@ using StarRelay.Game.Flight;
 using StarRelay.Game.Scenes;
 using StarRelay.Game.State;
 
-namespace StarRelay.Tests.Space;
+namespace StarRelay.Tests.Flight;
 
 public class StarTests
 {

@@ -4,7 +4,7 @@ using StarRelay.Engine.Input;
 using StarRelay.Engine.Rendering;
 using StarRelay.Rendering;
 
-namespace StarRelay.Tests.Window;
+namespace StarRelay.Tests.Executable.Rendering;
 
 public class CameraMappingTests
 {

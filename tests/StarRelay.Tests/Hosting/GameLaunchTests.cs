@@ -3,14 +3,16 @@ using StarRelay.Engine.Storage;
 using StarRelay.Game.Content;
 using StarRelay.Game.Hosting;
 
-namespace StarRelay.Tests.State;
+namespace StarRelay.Tests.Hosting;
 
 /// <summary>The start-up around the game loop: every way it can fail is a message and an exit code of its own.</summary>
 public class GameLaunchTests
 {
-    private sealed class Run
+    private sealed class Run : IDisposable
     {
-        public string Dir { get; } = Directory.CreateTempSubdirectory("sr-launch").FullName;
+        private readonly TempFolder _folder = new("sr-launch");
+
+        public string Dir => _folder.Path;
 
         public StringWriter Out { get; } = new();
 
@@ -34,6 +36,8 @@ public class GameLaunchTests
             Defaults = (Path.Combine(Dir, "data"), Path.Combine(Dir, "config")),
             CheckContent = false,
         }.Run(args.Select(a => a.Replace("{dir}", Dir)).ToArray());
+
+        public void Dispose() => _folder.Dispose();
     }
 
     public static TheoryData<string[], string> BadCommandLines => new()
@@ -54,7 +58,7 @@ public class GameLaunchTests
     [MemberData(nameof(BadCommandLines))]
     public void A_command_line_that_cannot_be_used_is_one_message_and_exit_2_before_anything_runs(string[] args, string message)
     {
-        var run = new Run();
+        using var run = new Run();
         File.WriteAllText(Path.Combine(run.Dir, "file"), "");
         Assert.Equal(ExitCodes.BadArguments, run.Go(null, args));
         Assert.Contains(message, run.Err.ToString());
@@ -65,7 +69,7 @@ public class GameLaunchTests
     [Fact]
     public void A_second_copy_on_a_folder_in_use_says_so_on_stderr_and_in_the_window_and_writes_nothing()
     {
-        var run = new Run();
+        using var run = new Run();
         File.WriteAllText(Path.Combine(run.Dir, "log.txt"), "the first copy's log\n");
         File.WriteAllText(Path.Combine(run.Dir, "save.json"), "{\"Mind\": 5}");
         DateTime before = File.GetLastWriteTimeUtc(Path.Combine(run.Dir, "save.json"));
@@ -98,7 +102,7 @@ public class GameLaunchTests
     [MemberData(nameof(Failures))]
     public void A_failing_run_ends_with_its_own_exit_code_a_clear_line_on_stderr_and_the_stack_only_in_the_log(string kind, int code, string message)
     {
-        var run = new Run();
+        using var run = new Run();
         var content = new ContentException("notes.json", "entry 105", "has no text");
         Func<int> play = kind switch
         {
@@ -120,7 +124,7 @@ public class GameLaunchTests
     [Fact]
     public void The_previous_runs_log_is_kept_and_old_saves_are_adopted_once_into_the_data_folder()
     {
-        var run = new Run();
+        using var run = new Run();
         string data = Path.Combine(run.Dir, "data"), config = Path.Combine(run.Dir, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "save.json"), "{\"Mind\": 77}");
