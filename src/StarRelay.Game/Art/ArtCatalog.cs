@@ -73,6 +73,7 @@ public static class ArtCatalog
         }
 
         yield return ArtJob.One(ArtNames.Glow, 1, EffectPainter.Glow);
+        yield return ArtJob.One(ArtNames.ProbeMarker, 1, EffectPainter.ProbeMarker);
         yield return ArtJob.One(ArtNames.ParticleSmoke, 1, () => EffectPainter.Particle(0));
         yield return ArtJob.One(ArtNames.ParticleExhaust, 1, () => EffectPainter.Particle(1));
         yield return ArtJob.One(ArtNames.ParticleBooster, 1, () => EffectPainter.Particle(2));
