@@ -34,6 +34,8 @@ public static class AudioRender
 
         Console.Write(SoundReport.Table(SoundNames.All.Select(n => SoundReport.Measure(sounds[n]))));
         Console.WriteLine($"synthesis {synthesis:F2} s; WAV files in {Path.GetFullPath(directory)}");
+        Console.WriteLine();
+        Console.Write(SoundReport.StemTable());
         return 0;
     }
 }

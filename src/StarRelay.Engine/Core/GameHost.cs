@@ -26,6 +26,7 @@ public sealed class GameHost
     private double _lastNow;
     private bool _firstFrame = true;
     private string? _pendingScene;
+    private FrameMeter _meter;
 
     /// <summary>Creates a host from its parts. Nothing runs until a scene is loaded and frames are run.</summary>
     public GameHost(HostParts parts)
@@ -85,6 +86,9 @@ public sealed class GameHost
     /// <summary>The scene being run, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>What the last frame cost (its scene change, if any, is not counted); set at the end of each frame.</summary>
+    public FrameCost LastFrame { get; private set; }
+
     /// <summary>Raised after a scene was built and woken, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -119,6 +123,7 @@ public sealed class GameHost
     /// <summary>Runs one frame. Called in a loop by the window host, or a set number of times headless.</summary>
     public void RunFrame()
     {
+        _meter.Begin(Time.StepCount);
         double now = _clock.Now;
         double raw = _firstFrame ? 0.0 : now - _lastNow;
         _firstFrame = false;
@@ -141,6 +146,7 @@ public sealed class GameHost
             {
                 Time.InFixedStep = true;
                 Time.DeltaTime = h;
+                _meter.PhysicsBegin();
                 // A small tolerance keeps float rounding from dropping a step at a steady frame rate.
                 while (Time.FixedTime + h <= Time.GameTime + 1e-7 && ActiveScene == scene)
                 {
@@ -151,6 +157,7 @@ public sealed class GameHost
                 }
 
                 Time.InFixedStep = false;
+                _meter.PhysicsEnd();
             }
 
             Time.DeltaTime = scaled;
@@ -164,12 +171,14 @@ public sealed class GameHost
         Audio.Update(unscaled);
         Save.Flush();
         Settings.Flush();
+        _meter.DrawBegin();
         if (scene is not null)
         {
             UiLayout.Run(scene, Screen.Width, Screen.Height);
             Renderer?.Render(this);
         }
 
+        LastFrame = _meter.End(Time.StepCount);
         Time.FrameCount++;
         if (_pendingScene is not null)
         {

@@ -44,6 +44,8 @@ public sealed class InputState
 {
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly bool[] _prev = new bool[(int)Key.Count];
+    private readonly bool[] _padDown = new bool[(int)PadButton.Count];
+    private readonly bool[] _padPrev = new bool[(int)PadButton.Count];
 
     /// <summary>Pointer position this frame.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -63,6 +65,18 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame (notches, positive away from the user).</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>A gamepad is connected this frame.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, x to the right and y up.</summary>
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool GetPad(PadButton button) => _padDown[(int)button];
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public bool GetPadDown(PadButton button) => _padDown[(int)button] && !_padPrev[(int)button];
+
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _down[(int)key];
 
@@ -81,6 +95,14 @@ public sealed class InputState
             _down[i] = s.Keys is not null && i < s.Keys.Length && s.Keys[i];
         }
 
+        Array.Copy(_padDown, _padPrev, _padDown.Length);
+        for (int i = 0; i < _padDown.Length; i++)
+        {
+            _padDown[i] = s.PadButtons is not null && i < s.PadButtons.Length && s.PadButtons[i];
+        }
+
+        PadConnected = s.PadConnected;
+        PadStick = s.PadStick;
         PointerDelta = s.PointerPosition - PointerPosition;
         PointerPosition = s.PointerPosition;
         PointerPressed = s.PointerHeld && !PointerHeld;
@@ -104,6 +126,15 @@ public struct InputSnapshot
 
     /// <summary>Wheel notches this frame.</summary>
     public float Wheel;
+
+    /// <summary>A gamepad is connected.</summary>
+    public bool PadConnected;
+
+    /// <summary>Held gamepad buttons indexed by <see cref="PadButton"/>.</summary>
+    public bool[]? PadButtons;
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, x to the right and y up.</summary>
+    public Vector2 PadStick;
 }
 
 /// <summary>Reads the devices once per frame. The window host reads the real ones; scripts drive a fake.</summary>
@@ -117,9 +148,17 @@ public interface IInputSource
 public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _pad = new bool[(int)PadButton.Count];
 
     /// <summary>Pointer position in screen pixels, bottom-left origin.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The pointer is the device, not a type.")]
     public Vector2 Pointer { get; set; }
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, x to the right and y up.</summary>
+    public Vector2 PadStick { get; set; }
 
     /// <summary>Finger on the screen.</summary>
     public bool Held { get; set; }
@@ -130,6 +169,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds or releases a key.</summary>
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
+    /// <summary>Holds or releases a gamepad button.</summary>
+    public void SetPad(PadButton button, bool down) => _pad[(int)button] = down;
+
     /// <inheritdoc />
     public void Read(ref InputSnapshot snapshot)
     {
@@ -139,5 +181,9 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = Held;
         snapshot.Wheel = Wheel;
         Wheel = 0f;
+        snapshot.PadButtons ??= new bool[(int)PadButton.Count];
+        Array.Copy(_pad, snapshot.PadButtons, _pad.Length);
+        snapshot.PadConnected = PadConnected;
+        snapshot.PadStick = PadStick;
     }
 }

@@ -84,6 +84,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The topmost UI element, else the nearest world trigger area, under a screen point.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the host's event system (host.Events), which owns the hit rules.")]
     public SceneObject? HitTest(Scene scene, Vector2 screen)
     {
         SceneObject? ui = null;
@@ -92,7 +93,7 @@ public sealed class EventSystem
         for (int i = 0; i < roots.Count; i++)
         {
             SceneObject r = roots[i];
-            Canvas? c = r.GetComponent<Canvas>();
+            Canvas? c = r.Ui.Canvas;
             if (c is null || !r.ActiveSelf || c.SortOrder < bestOrder)
             {
                 continue;
@@ -125,18 +126,18 @@ public sealed class EventSystem
             }
         }
 
-        UiRect? rect = o.GetComponent<UiRect>();
+        UiRect? rect = o.Ui.Rect;
         if (rect is null || !rect.ComputedBlocksRaycasts)
         {
             return null;
         }
 
-        bool target = (o.GetComponent<UiImage>() is { RaycastTarget: true, Enabled: true }) ||
-                      (o.GetComponent<UiText>() is { RaycastTarget: true, Enabled: true });
+        bool target = (o.Ui.Image is { RaycastTarget: true, Enabled: true }) ||
+                      (o.Ui.Text is { RaycastTarget: true, Enabled: true });
         return target && rect.ContainsScreenPoint(screen) ? o : null;
     }
 
-    private SceneObject? HitWorld(Scene scene, Vector2 screen)
+    private static SceneObject? HitWorld(Scene scene, Vector2 screen)
     {
         IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
         SceneObject? best = null;
@@ -151,7 +152,7 @@ public sealed class EventSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !HasPointerHandler(c.SceneObject))
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
             {
                 continue;
             }
@@ -186,20 +187,6 @@ public sealed class EventSystem
         }
 
         return best;
-    }
-
-    private static bool HasPointerHandler(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is IPointerEnterHandler or IPointerDownHandler or IPointerClickHandler)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void SetHovered(SceneObject? hit, PointerEvent e)

@@ -42,5 +42,6 @@ public sealed class ArtRandom
     public float Range(float a, float b) => a + (b - a) * Next();
 
     /// <summary>Uniform integer in [a, b).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Reads as the kind of number drawn, beside Range.")]
     public int Int(int a, int b) => a + (int)(Next() * (b - a));
 }

@@ -42,7 +42,7 @@ internal static class Reverb
             });
         }
 
-        AddDoubled(answer, signal);
+        SampleOps.AddDoubled(answer, signal);
     }
 
     /// <summary>Averages pairs of samples: a gentle low-pass and a halving of the rate in one.</summary>
@@ -56,22 +56,6 @@ internal static class Reverb
         }
 
         return half;
-    }
-
-    /// <summary>Adds a half-rate signal back at the full rate, filling the gaps by straight lines.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddDoubled(float[] half, float[] signal)
-    {
-        for (int j = 0; j < half.Length; j++)
-        {
-            float next = j + 1 < half.Length ? half[j + 1] : 0f;
-            int i = 2 * j;
-            signal[i] += half[j];
-            if (i + 1 < signal.Length)
-            {
-                signal[i + 1] += 0.5f * (half[j] + next);
-            }
-        }
     }
 
     /// <summary>The room's settings, shared by every stretch.</summary>

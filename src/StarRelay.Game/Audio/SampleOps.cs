@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Game.Audio;
 
@@ -113,6 +113,22 @@ internal static class SampleOps
         for (; i < source.Length; i++)
         {
             target[i] += source[i];
+        }
+    }
+
+    /// <summary>Adds a half-rate signal back at the full rate, filling the gaps by straight lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddDoubled(float[] half, float[] signal)
+    {
+        for (int j = 0; j < half.Length; j++)
+        {
+            float next = j + 1 < half.Length ? half[j + 1] : 0f;
+            int i = 2 * j;
+            signal[i] += half[j];
+            if (i + 1 < signal.Length)
+            {
+                signal[i + 1] += 0.5f * (half[j] + next);
+            }
         }
     }
 }

@@ -7,6 +7,7 @@ using StarRelay.Game.State;
 namespace StarRelay.Game.Base;
 
 /// <summary>The laboratory's message while a booster cannot be built yet: what it needs, and how many planets are known.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The designers' names: PRODUCT is the kind, Product the one shown.")]
 public sealed class LaboratoryBoosterCheckWindow : GameComponent
 {
     /// <summary>Which booster is not yet available.</summary>

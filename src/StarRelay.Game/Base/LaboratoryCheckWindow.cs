@@ -14,6 +14,7 @@ namespace StarRelay.Game.Base;
 /// The laboratory's purchase confirmation: states the price (or, for fitting Booster 3, that the story will
 /// end), greys YES while the base's Mind is short, and on YES pays, applies the purchase and saves it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The designers' names: PRODUCT is the kind, Product the one shown; _Text_check the label, _text_check its text.")]
 public sealed class LaboratoryCheckWindow : GameComponent
 {
     /// <summary>What a confirmation is for.</summary>

@@ -1,8 +1,8 @@
 using StarRelay.Engine.UI;
 using StarRelay.Game.Shell;
 using StarRelay.Game.State;
-using Product = StarRelay.Game.Base.LaboratoryCheckWindow.PRODUCT;
 using BoosterProduct = StarRelay.Game.Base.LaboratoryBoosterCheckWindow.PRODUCT;
+using Product = StarRelay.Game.Base.LaboratoryCheckWindow.PRODUCT;
 
 namespace StarRelay.Game.Base;
 

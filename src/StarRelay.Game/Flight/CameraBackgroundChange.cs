@@ -52,7 +52,6 @@ public sealed class CameraBackgroundChange : GameComponent
         background = background_initialValue;
         (background_H, background_S, background_V) = RgbToHsv(background_initialValue);
         colorDecisionFlag = false;
-        Host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
     }
 
     /// <summary>Fixes the drift target when the flight begins and writes the colour for the current distance.</summary>

@@ -78,17 +78,8 @@ public sealed partial class PlayerGamePart : GameComponent
         _rigidbody2D = SceneObject.GetComponent<Rigidbody2D>()
             ?? throw new InvalidOperationException($"'{SceneObject.Name}' needs a Rigidbody2D for its flight controller");
 
-        // Sequences must wait for an explicit start; single tweens still start by themselves.
+        // The game's tween default keeps the sequence waiting for the first flight step.
         TweenManager tweens = Host.Tweens;
-        if (tweens.DefaultAutoPlay == AutoPlay.All)
-        {
-            tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
-        }
-        else if (tweens.DefaultAutoPlay == AutoPlay.AutoPlaySequences)
-        {
-            tweens.DefaultAutoPlay = AutoPlay.None;
-        }
-
         move_Launch_001 = tweens.Sequence()
             .AppendCallback(LaunchKick)
             .AppendInterval(5f)

@@ -4,8 +4,8 @@ using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.Scenes;
-using StarRelay.Game.UiKit;
 using StarRelay.Game.State;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Flight;
 

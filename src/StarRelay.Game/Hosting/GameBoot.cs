@@ -17,8 +17,7 @@ public static class GameBoot
     public static GameHost CreateHost(HostParts parts, bool useDiskCache = false)
     {
         var host = new GameHost(parts);
-        // Single tweens start by themselves; sequences wait until the game plays them.
-        host.Tweens.DefaultAutoPlay = Engine.Tweening.AutoPlay.AutoPlayTweeners;
+        GameScenes.UseTweenDefaults(host);
         GameScenes.RegisterAll(host);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         GameResources.LoadInto(host.Resources, useDiskCache);

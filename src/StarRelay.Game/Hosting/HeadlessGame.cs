@@ -18,21 +18,26 @@ public sealed class HeadlessGame
     public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0, bool autoplay = false)
     {
         FrameSeconds = frameSeconds;
-        Demo = autoplay ? new Demo.DemoInput(Input) : null;
+        Demo = autoplay ? new Demo.DemoInput(Input, seed) : null;
+        Pad = new GamepadPointer(Demo ?? (IInputSource)Input);
         Host = GameBoot.CreateHost(new HostParts
         {
             Clock = Clock,
-            Input = Demo ?? (IInputSource)Input,
+            Input = Pad,
             Audio = Audio,
             Platform = Platform,
             RandomSeed = seed,
             SaveDirectory = saveDirectory,
         });
+        Pad.Host = Host;
         if (Demo is not null)
         {
             Demo.Host = Host;
         }
     }
+
+    /// <summary>The gamepad's pointer over the scripted input; a test plugs a gamepad in through <see cref="Input"/>.</summary>
+    public GamepadPointer Pad { get; }
 
     /// <summary>The demo player's input, when it plays.</summary>
     public Demo.DemoInput? Demo { get; }

@@ -10,14 +10,15 @@ namespace StarRelay.Game.Hosting;
 /// "&lt;frame&gt; &lt;command&gt; [arguments]", '#' starts a comment, frames count from 1 across scene loads:
 /// press/down/up &lt;UiObject&gt;, touch &lt;WorldObject&gt;, tap/down/up/move X Y (1920 × 1080 reference pixels,
 /// top-left origin), key/hold/release &lt;Key&gt;, set &lt;Parameter&gt; &lt;value&gt;, screenshot &lt;file&gt;,
-/// scene &lt;name&gt;. A line that does not parse, or names what does not exist when its frame comes, is a
+/// scene &lt;name&gt;, pad connect|disconnect, pad hold|release &lt;PadButton&gt;, pad stick X Y (each from -1 to 1,
+/// y up). A line that does not parse, or names what does not exist when its frame comes, is a
 /// <see cref="ScriptException"/> naming the line.
 /// </summary>
 public sealed class InputScript
 {
     private static readonly HashSet<string> Commands = new()
     {
-        "press", "down", "up", "touch", "tap", "move", "key", "hold", "release", "set", "screenshot", "scene",
+        "press", "down", "up", "touch", "tap", "move", "key", "hold", "release", "set", "screenshot", "scene", "pad",
     };
 
     /// <summary>
@@ -27,6 +28,11 @@ public sealed class InputScript
     public static readonly IReadOnlyDictionary<string, Key> KeyNames = Enum.GetValues<Key>()
         .Where(k => k is not Key.None and not Key.Count)
         .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The gamepad button names a script may use, any case, by name only.</summary>
+    public static readonly IReadOnlyDictionary<string, PadButton> PadNames = Enum.GetValues<PadButton>()
+        .Where(b => b is not PadButton.None and not PadButton.Count)
+        .ToDictionary(b => b.ToString(), b => b, StringComparer.OrdinalIgnoreCase);
 
     private readonly List<Step> _steps;
     private readonly string _fileName;
@@ -154,6 +160,9 @@ public sealed class InputScript
             case "screenshot":
                 screenshot(s.Args[0]);
                 break;
+            case "pad":
+                Gamepad(s, input);
+                break;
             case "scene":
                 if (!host.SceneNames.Contains(s.Args[0]))
                 {
@@ -164,6 +173,30 @@ public sealed class InputScript
                 break;
         }
     }
+
+    private static void Gamepad(Step s, ScriptedInput input)
+    {
+        switch (s.Args[0].ToLowerInvariant())
+        {
+            case "connect" or "disconnect":
+                input.PadConnected = s.Args[0].Equals("connect", StringComparison.OrdinalIgnoreCase);
+                break;
+            case "hold" or "release":
+                input.SetPad(PadNames[s.Args[1]], s.Args[0].Equals("hold", StringComparison.OrdinalIgnoreCase));
+                break;
+            default:
+                input.PadStick = new Vector2(Num(s.Args[1]), Num(s.Args[2]));
+                break;
+        }
+    }
+
+    private static bool PadArgsOk(string[] a) => a.Length switch
+    {
+        1 => a[0].ToLowerInvariant() is "connect" or "disconnect",
+        2 => a[0].ToLowerInvariant() is "hold" or "release" && PadNames.ContainsKey(a[1]),
+        3 => a[0].Equals("stick", StringComparison.OrdinalIgnoreCase) && IsNum(a[1]) && IsNum(a[2]),
+        _ => false,
+    };
 
     private static Vector2 Locate(Step s, Scene scene, string where)
     {
@@ -181,6 +214,7 @@ public sealed class InputScript
             "tap" or "move" => n == 2 && IsNum(s.Args[0]) && IsNum(s.Args[1]),
             "key" or "hold" or "release" => n == 1 && KeyNames.ContainsKey(s.Args[0]),
             "set" => n == 2,
+            "pad" => PadArgsOk(s.Args),
             _ => n == 1,
         };
         if (!ok)

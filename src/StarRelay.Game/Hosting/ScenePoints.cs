@@ -23,18 +23,15 @@ public static class ScenePoints
         Vector2? fallback = null;
         foreach (UiRect r in scene.FindComponents<UiRect>())
         {
-            if (r.SceneObject.Name != name || !r.SceneObject.ActiveInHierarchy || r.ComputedAlpha <= 0.01f)
+            if (r.SceneObject.Name != name || !Shown(r))
             {
                 continue;
             }
 
-            Vector2 centre = Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
-            for (SceneObject? hit = scene.Host.Events.HitTest(scene, centre); hit is not null; hit = hit.Parent)
+            Vector2 centre = Centre(r);
+            if (Reachable(scene, r.SceneObject, centre))
             {
-                if (hit == r.SceneObject)
-                {
-                    return centre;
-                }
+                return centre;
             }
 
             fallback ??= centre;
@@ -43,10 +40,54 @@ public static class ScenePoints
         return fallback;
     }
 
-    /// <summary>Screen pixel of the first shown world object of that name, seen by the frontmost camera.</summary>
-    public static Vector2? WorldPoint(Scene scene, string name)
+    /// <summary>
+    /// Adds the centre of every shown, enabled button that a finger at its centre would reach to
+    /// <paramref name="into"/> (after clearing it). Runs when a gamepad's pointer looks for a button to jump to.
+    /// </summary>
+    public static void ReachableButtons(Scene scene, List<(UiButton Button, Vector2 Centre)> into)
     {
-        SceneObject? o = scene.Find(name);
+        into.Clear();
+        UiLayout.Run(scene, scene.Host.Screen.Width, scene.Host.Screen.Height);
+        foreach (UiButton b in scene.FindComponents<UiButton>())
+        {
+            UiRect? r = b.SceneObject.GetComponent<UiRect>();
+            if (!b.Interactable || r is null || !Shown(r))
+            {
+                continue;
+            }
+
+            Vector2 centre = Centre(r);
+            if (Reachable(scene, b.SceneObject, centre))
+            {
+                into.Add((b, centre));
+            }
+        }
+    }
+
+    private static bool Shown(UiRect r) => r.SceneObject.ActiveInHierarchy && r.ComputedAlpha > 0.01f;
+
+    private static Vector2 Centre(UiRect r) => Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
+
+    // True when the hit test at the point finds the object or one of its children in front of everything else.
+    private static bool Reachable(Scene scene, SceneObject target, Vector2 at)
+    {
+        for (SceneObject? hit = scene.Host.Events.HitTest(scene, at); hit is not null; hit = hit.Parent)
+        {
+            if (hit == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Screen pixel of the first shown world object of that name, seen by the frontmost camera.</summary>
+    public static Vector2? WorldPoint(Scene scene, string name) => WorldPoint(scene, scene.Find(name));
+
+    /// <summary>Screen pixel of a world object seen by the frontmost camera, or null when it is not a shown world object.</summary>
+    public static Vector2? WorldPoint(Scene scene, SceneObject? o)
+    {
         if (o is null || o.GetComponent<UiRect>() is not null)
         {
             return null;

@@ -1,4 +1,5 @@
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Tweening;
 
 namespace StarRelay.Game.Scenes;
 
@@ -11,7 +12,22 @@ public static class GameScenes
     /// <summary>Registers the builders of all scenes.</summary>
     public static void RegisterAll(GameHost host)
     {
-        host.RegisterScene(MainSceneBuilder.Name, MainSceneBuilder.Build);
+        Register(host, MainSceneBuilder.Name, MainSceneBuilder.Build);
         ShellScenes.Register(host);
     }
+
+    /// <summary>
+    /// The game's tween setting: single tweens play as soon as they are made, sequences wait until the game
+    /// plays them (the launch sequence, the tutorial's title). Set at boot and again as each scene is built,
+    /// before any of its components wake, so no scene inherits a setting changed by the one before.
+    /// </summary>
+    public static void UseTweenDefaults(GameHost host) => host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
+
+    /// <summary>Registers one scene builder; the builder runs after the tween setting is in place.</summary>
+    internal static void Register(GameHost host, string name, Action<Scene> build) =>
+        host.RegisterScene(name, scene =>
+        {
+            UseTweenDefaults(scene.Host);
+            build(scene);
+        });
 }

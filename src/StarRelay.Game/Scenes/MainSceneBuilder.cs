@@ -1,6 +1,6 @@
 using StarRelay.Engine.Core;
-using StarRelay.Game.UiKit;
 using StarRelay.Game.State;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Scenes;
 

@@ -9,10 +9,10 @@ public static class ShellScenes
     /// <summary>Called by <see cref="GameScenes.RegisterAll"/>.</summary>
     public static void Register(GameHost host)
     {
-        host.RegisterScene(TitleSceneBuilder.Name, TitleSceneBuilder.Build);
-        host.RegisterScene(OptionSceneBuilder.Name, OptionSceneBuilder.Build);
-        host.RegisterScene(BootSceneBuilder.Name, BootSceneBuilder.Build);
-        host.RegisterScene(TestMenuSceneBuilder.Name, TestMenuSceneBuilder.Build);
-        host.RegisterScene(GallerySceneBuilder.Name, GallerySceneBuilder.Build);
+        GameScenes.Register(host, TitleSceneBuilder.Name, TitleSceneBuilder.Build);
+        GameScenes.Register(host, OptionSceneBuilder.Name, OptionSceneBuilder.Build);
+        GameScenes.Register(host, BootSceneBuilder.Name, BootSceneBuilder.Build);
+        GameScenes.Register(host, TestMenuSceneBuilder.Name, TestMenuSceneBuilder.Build);
+        GameScenes.Register(host, GallerySceneBuilder.Name, GallerySceneBuilder.Build);
     }
 }

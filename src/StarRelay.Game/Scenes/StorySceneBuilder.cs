@@ -2,8 +2,8 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.UI;
 using StarRelay.Game.Content;
-using StarRelay.Game.UiKit;
 using StarRelay.Game.Story;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Scenes;
 

@@ -7,7 +7,7 @@ using StarRelay.Game.UiKit;
 namespace StarRelay.Game.Shell;
 
 /// <summary>
-/// Adds the display settings to a scene: the tween setting, <see cref="ResolutionConverter"/>,
+/// Adds the display settings to a scene: <see cref="ResolutionConverter"/>,
 /// <see cref="FpsMgr"/> with its readout, <see cref="CameraStableAspect"/> on the camera and a
 /// <see cref="RectScalerWithViewport"/> on every canvas already built. Call it last in a scene builder:
 /// <c>DisplaySetup.Attach(scene, mainCamera)</c>; list background stardust on the returned converter.
@@ -21,7 +21,6 @@ public static class DisplaySetup
     public static ResolutionConverter Attach(Scene scene, Camera mainCamera)
     {
         SceneObject display = scene.CreateObject("DisplaySettings");
-        display.AddComponent<TweenOption>();
         ResolutionConverter converter = display.AddComponent<ResolutionConverter>();
         FpsMgr fps = display.AddComponent<FpsMgr>();
 

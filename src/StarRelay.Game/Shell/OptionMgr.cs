@@ -160,16 +160,19 @@ public sealed class OptionMgr : GameComponent
     public void Button_ScreenSetting_PointerClick() => FadeTo(SCENE.SCREENSETTING, "se_button");
 
     /// <summary>Does nothing: the sound window is not reachable.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler, called on the window like its siblings.")]
     public void Button_Sound_PointerClick()
     {
     }
 
     /// <summary>Does nothing: the shop window is not reachable.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler, called on the window like its siblings.")]
     public void Button_Shop_PointerClick()
     {
     }
 
     /// <summary>Does nothing: the document window is not reachable.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler, called on the window like its siblings.")]
     public void Button_Document_PointerClick()
     {
     }

@@ -33,8 +33,6 @@ public sealed class TransitionMoveTween : GameComponent
     /// <summary>Takes the laid-out position and hides the panel at its start position.</summary>
     protected override void Awake()
     {
-        // Single tweens play at once, sequences wait to be played.
-        Host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
         NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         _RectTran = SceneObject.GetComponent<UiRect>();
         posGoal = Transform.LocalPosition;

@@ -32,9 +32,11 @@ public sealed class GameParameters
     public IReadOnlyDictionary<string, Parameter> All => _byName;
 
     /// <summary>The int parameter of a declaration; bound by components when they wake.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after the kind of parameter bound, as the components read it.")]
     public IntParam Int(ParamKey<int> key) => Get<IntParam>(key);
 
     /// <summary>The float parameter of a declaration.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after the kind of parameter bound, as the components read it.")]
     public FloatParam Float(ParamKey<float> key) => Get<FloatParam>(key);
 
     /// <summary>The bool parameter of a declaration.</summary>

@@ -68,6 +68,7 @@ public sealed class ListKey<T> : ParamKey
     }
 
     /// <summary>Declares a list of <paramref name="length"/> elements, each <paramref name="fill"/>.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "Read at the declaration as ListKey<bool>.OfLength, beside the constructor.")]
     public static ListKey<T> OfLength(string name, int length, T fill) => new(name, Enumerable.Repeat(fill, length).ToArray());
 
     /// <summary>The elements the list has when a scene's store is built.</summary>

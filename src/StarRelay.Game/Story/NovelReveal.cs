@@ -6,19 +6,15 @@ using StarRelay.Game.Shell;
 namespace StarRelay.Game.Story;
 
 /// <summary>
-/// Shared pieces of the three dialogue windows: the scrambled reveal of one line with its sound, and the
-/// tween defaults every window makes sure of when it is created.
+/// Shared pieces of the three dialogue windows: the scrambled reveal of one line with its sound.
 /// </summary>
 public static class NovelReveal
 {
     /// <summary>Sound played as each line starts to reveal.</summary>
     public const string LineSound = "se_line";
 
-    /// <summary>Single tweens start by themselves, sequences wait to be played (the tutorial's title relies on it).</summary>
-    public static void InitTweens(GameHost host) => host.Tweens.DefaultAutoPlay = AutoPlay.AutoPlayTweeners;
-
     /// <summary>
-    /// Replaces the text box's text with <paramref name="line"/>, revealed left to right over
+    /// Replaces the text box's text with <paramref name="line"/> (its underscored phrases emphasised), revealed left to right over
     /// <paramref name="seconds"/> with letters and digits scrambling in the part not yet shown. A reveal still
     /// running on the box is killed first so two reveals never fight over it.
     /// </summary>
@@ -37,6 +33,6 @@ public static class NovelReveal
         }
 
         GameAudio.PlaySe(owner, LineSound);
-        return text is null ? null : text.TweenText(line, seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
+        return text is null ? null : text.TweenText(DialogueMarkup.Apply(line), seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
     }
 }

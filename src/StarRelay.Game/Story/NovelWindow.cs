@@ -85,7 +85,6 @@ public sealed class NovelWindow : GameComponent
     {
         NovelStart = P.Bool(Params.NovelStart);
         NovelNum = P.Int(Params.NovelNum);
-        NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
             _NovelText.Text = string.Empty;

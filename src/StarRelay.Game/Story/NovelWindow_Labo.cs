@@ -90,7 +90,6 @@ public sealed class NovelWindow_Labo : GameComponent
         LaboNovelNum = P.Int(Params.LaboNovelNum);
         NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
         NowStory = P.Int(Params.NowStory);
-        NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
             _NovelText.Text = string.Empty;

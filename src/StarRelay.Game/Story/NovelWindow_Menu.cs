@@ -69,7 +69,6 @@ public sealed class NovelWindow_Menu : GameComponent
         NowPart = P.Int(Params.NowPart);
         NowStory = P.Int(Params.NowStory);
         NowMenuPartFacility = P.Int(Params.NowMenuPartFacility);
-        NovelReveal.InitTweens(Host);
         if (_NovelText is not null)
         {
             _NovelText.Text = string.Empty;

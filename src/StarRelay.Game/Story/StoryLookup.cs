@@ -9,6 +9,7 @@ namespace StarRelay.Game.Story;
 public static class StoryLookup
 {
     /// <summary>The first object of that name anywhere in the scene, shown or hidden, or null.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Finds a scene object.")]
     public static SceneObject? Object(Scene scene, string name) => scene.Find(name, includeHidden: true);
 
     /// <summary>A component of type T on the object of that name, or anywhere in the scene when the name is missing.</summary>

@@ -1,5 +1,5 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Core;
+using StarRelay.Game.State;
 
 namespace StarRelay.Game.Story;
 

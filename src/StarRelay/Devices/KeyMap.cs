@@ -3,7 +3,7 @@ using StarRelay.Engine.Input;
 
 namespace StarRelay.Devices;
 
-/// <summary>Which keyboard key stands for each of the engine's keys.</summary>
+/// <summary>Which keyboard key stands for each of the engine's keys, and which raylib gamepad button for each of its pad buttons.</summary>
 public static class KeyMap
 {
     /// <summary>Engine key and device key, one pair for every engine key.</summary>
@@ -36,5 +36,22 @@ public static class KeyMap
         (Key.Digit7, KeyboardKey.Seven),
         (Key.Digit8, KeyboardKey.Eight),
         (Key.Digit9, KeyboardKey.Nine),
+    };
+
+    /// <summary>Engine pad button and raylib's button, one pair for every pad button (raylib names them by position).</summary>
+    public static readonly (PadButton Button, GamepadButton Device)[] PadPairs =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
     };
 }

@@ -3,6 +3,8 @@ using Raylib_cs;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Hosting;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
 using StarRelay.Text;
 
 namespace StarRelay.Rendering;
@@ -21,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly TextDrawer _texts;
     private readonly Texture2D _softDot;
+    private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
 
@@ -39,6 +42,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
 
+    /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
+    public Game.Hosting.GamepadPointer? PadPointer { get; set; }
+
     /// <inheritdoc />
     public void Render(GameHost host)
     {
@@ -54,6 +60,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _scene = scene;
             _texts.Clear();
             _world.ClearMeshes();
+            _wanted.Clear();
+            PicturesShown(scene, _wanted);
+            _textures.MakeAhead(_wanted);
         }
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
@@ -71,6 +80,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
         _ui.Draw(scene);
         _atlas.Commit();
+        if (PadPointer is { Visible: true } pointer)
+        {
+            DrawPointer(pointer.Position, pointer.Pressed, h);
+        }
+
         Raylib.EndTextureMode();
         _last = current;
     }
@@ -132,6 +146,60 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         return ok;
     }
+
+    // The canvas and particle pictures a scene shows when it starts, so they are made together before its
+    // first frame (the world's sprites are made as they come into view).
+    private static void PicturesShown(Scene scene, List<string> names)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            PicturesShown(roots[i], names);
+        }
+    }
+
+    private static void PicturesShown(SceneObject o, List<string> names)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            string? picture = comps[i] switch
+            {
+                ParticleEmitter { Enabled: true } e => e.Sprite,
+                UiImage { Enabled: true } u when o.GetComponent<UiRect>() is { } r && DrawState.ToBytes(u.Color, r.ComputedAlpha).A > 0 => u.Sprite,
+                _ => null,
+            };
+            if (picture is not null)
+            {
+                names.Add(picture);
+            }
+        }
+
+        Engine.Core.Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            PicturesShown(t.GetChild(i).Owner, names);
+        }
+    }
+
+    // A dark halo for any background, a light dot, and a golden core while the finger is down.
+    private void DrawPointer(Vector2 at, bool pressed, int screenHeight)
+    {
+        float r = screenHeight * 0.036f;
+        Dot(at, r * 1.5f, new Raylib_cs.Color(0, 0, 0, 150));
+        Dot(at, r, new Raylib_cs.Color(255, 255, 255, 235));
+        Dot(at, r * 0.45f, pressed ? new Raylib_cs.Color(255, 200, 80, 255) : new Raylib_cs.Color(120, 190, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Dot(Vector2 c, float r, Raylib_cs.Color color) => DrawState.Quad(_softDot.Id, color,
+        new Vector3(c.X - r, c.Y - r, 0f), new Vector2(0f, 0f), new Vector3(c.X + r, c.Y - r, 0f), new Vector2(1f, 0f),
+        new Vector3(c.X + r, c.Y + r, 0f), new Vector2(1f, 1f), new Vector3(c.X - r, c.Y + r, 0f), new Vector2(0f, 1f));
 
     private void EnsureTargets(int w, int h)
     {

@@ -184,4 +184,25 @@ public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFix
         long bytes = fx.Art.Values.Sum(i => (long)i.Pixels.Length);
         Assert.True(bytes < 200L * 1024 * 1024, $"{bytes / (1024 * 1024)} MB");
     }
+
+    [Fact]
+    public void Deferred_catalogue_names_and_sizes_everything_before_painting_and_paints_the_same_pixels()
+    {
+        Dictionary<string, ImageData> deferred = ArtCatalog.Deferred(fx.Planets);
+        Assert.Equal(fx.Art.Keys.Order(), deferred.Keys.Order());
+        Assert.All(deferred.Values, d =>
+        {
+            Assert.False(d.IsMade, d.Name);
+            Assert.Equal((fx.Art[d.Name].Width, fx.Art[d.Name].Height), (d.Width, d.Height));
+        });
+
+        PlanetLook first = fx.Planets[0];
+        // The title reuses other pictures' painting; a planet job makes its icon too.
+        foreach (string name in new[] { ArtNames.TitleImage, ArtNames.PlanetIcon(first.Universe, first.Index), ArtNames.Glow, "casing_b2" })
+        {
+            Assert.True(deferred[name].Pixels.AsSpan().SequenceEqual(fx.Art[name].Pixels), $"{name} differs when deferred");
+        }
+
+        Assert.False(deferred[ArtNames.BaseSky].IsMade);
+    }
 }

@@ -1,5 +1,5 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
 namespace StarRelay.Tests.Base;

@@ -1,5 +1,5 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.UI;
+using StarRelay.Game.State;
 using Xunit;
 
 namespace StarRelay.Tests.Base;

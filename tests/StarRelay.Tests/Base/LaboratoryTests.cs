@@ -1,9 +1,9 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
-using Product = StarRelay.Game.Base.LaboratoryCheckWindow.PRODUCT;
 using BoosterProduct = StarRelay.Game.Base.LaboratoryBoosterCheckWindow.PRODUCT;
+using Product = StarRelay.Game.Base.LaboratoryCheckWindow.PRODUCT;
 
 namespace StarRelay.Tests.Base;
 

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Base;
 using StarRelay.Game.Shell;
+using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
 namespace StarRelay.Tests.Base;

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Base;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 

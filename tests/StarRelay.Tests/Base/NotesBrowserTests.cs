@@ -1,8 +1,8 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.Base;
 using StarRelay.Game.Content;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Randomness;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 

@@ -1,7 +1,7 @@
-using StarRelay.Game.State;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Base;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Base;
 

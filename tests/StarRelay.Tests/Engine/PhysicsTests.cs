@@ -46,7 +46,7 @@ public class PhysicsTests
         var mine = journal.Where(j => j.StartsWith("p.") && j.Contains(':')).ToList();
         Assert.Equal(1, mine.Count(j => j == "p.Enter:CosmicDust"));
         Assert.Equal(1, mine.Count(j => j == "p.Exit:CosmicDust"));
-        Assert.True(mine.Count(j => j == "p.Stay:CosmicDust") >= 1);
+        Assert.Contains("p.Stay:CosmicDust", mine);
         Assert.True(mine.IndexOf("p.Enter:CosmicDust") < mine.IndexOf("p.Exit:CosmicDust"));
     }
 

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Flight;
 

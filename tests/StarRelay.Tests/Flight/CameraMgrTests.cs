@@ -1,8 +1,8 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Flight;
 

@@ -1,5 +1,5 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Shell;
 

@@ -1,6 +1,6 @@
-using StarRelay.Game.State;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Shell;
+using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Shell;
 

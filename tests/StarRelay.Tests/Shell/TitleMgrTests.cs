@@ -1,6 +1,6 @@
+using StarRelay.Game.Hosting;
 using StarRelay.Game.Scenes;
 using StarRelay.Game.Shell;
-using StarRelay.Game.Hosting;
 
 namespace StarRelay.Tests.Shell;
 

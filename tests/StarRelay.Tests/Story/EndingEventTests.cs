@@ -1,10 +1,10 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Game.Content;
 using StarRelay.Game.Flight;
+using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
 namespace StarRelay.Tests.Story;

@@ -1,9 +1,9 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Game.Flight;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
 namespace StarRelay.Tests.Story;

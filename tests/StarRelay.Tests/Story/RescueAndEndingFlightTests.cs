@@ -137,6 +137,7 @@ public sealed class RescueAndEndingFlightTests
         // The ending piece has handed over to the staff roll's loop, which is still playing at full level.
         Assert.Equal("bgm_staffroll", game.Audio.CurrentMusic);
         Assert.Equal(1f, game.Audio.MusicLevel);
+        Assert.False(game.Host.Resources.GetSound("bgm_ending")!.IsMade); // followed by its declared length
         Assert.True(game.Press("Button_ToTitle"));
         Assert.True(game.RunUntil(() => game.Host.ActiveScene!.Name == "TitleScene", 1000), "the title never loaded");
         game.Run();

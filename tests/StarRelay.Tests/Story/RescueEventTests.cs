@@ -1,7 +1,7 @@
-using StarRelay.Game.State;
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
+using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
 namespace StarRelay.Tests.Story;

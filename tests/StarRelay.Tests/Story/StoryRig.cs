@@ -1,5 +1,6 @@
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Storage;
+using StarRelay.Game.Scenes;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 using StarRelay.Tests.Engine;
@@ -16,6 +17,8 @@ internal sealed class StoryRig
     {
         _host = new EngineTestHost(scene =>
         {
+            // As the game's own scenes are built: the tween setting first, then the objects.
+            GameScenes.UseTweenDefaults(scene.Host);
             save?.Invoke(scene.Host.Save);
             P = GameParameterCatalog.CreateDefault();
             values?.Invoke(P);

@@ -2,8 +2,8 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
-using StarRelay.Game.UiKit;
 using StarRelay.Game.State;
+using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Base.Layout;
 
