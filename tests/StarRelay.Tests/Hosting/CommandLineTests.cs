@@ -15,6 +15,8 @@ public class CommandLineTests
     [InlineData("--scene", "")]
     [InlineData("--width", "100000")]
     [InlineData("--height", "8193")]
+    [InlineData("--autoplay-log", "flights.jsonl")]
+    [InlineData("--autoplay", "--autoplay-log")]
     public void Bad_arguments_are_reported_not_thrown(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out string? error));

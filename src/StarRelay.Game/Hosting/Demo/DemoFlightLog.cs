@@ -71,14 +71,12 @@ public sealed class DemoFlightLog : IDisposable
 
         if (_launched && !_ended)
         {
+            // The ending's flight never ends by itself: its line takes the time the scene ends.
+            _r.Step = host.Time.StepCount;
+            _r.Seconds = host.Time.RealtimeSinceStartup;
             _r.Gathered += Math.Max(0, mind - _lastPlayerMind);
             _lastPlayerMind = mind;
-            if (p.Bool(Params.GameOverFlag).Value)
-            {
-                _ended = true;
-                _r.Step = host.Time.StepCount;
-                _r.Seconds = host.Time.RealtimeSinceStartup;
-            }
+            _ended = p.Bool(Params.GameOverFlag).Value;
         }
 
         if (_launched)

@@ -115,9 +115,13 @@ public sealed class DemoPlayer
         }
         else if (_eyes.ToTitle is { } toTitle)
         {
-            // The staff roll is over: back to the title.
-            _titlePressed = true;
-            Tap(toTitle);
+            // The staff roll is over: back to the title, with one press (another would start the fade again).
+            if (!_titlePressed)
+            {
+                _titlePressed = true;
+                Tap(toTitle);
+            }
+
             _wait = 60;
         }
         else if (_eyes.TalkMoveOn is { } moveOn)
