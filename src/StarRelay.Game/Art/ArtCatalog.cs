@@ -116,6 +116,7 @@ public static class ArtCatalog
         }
 
         yield return ArtJob.One(ArtNames.Glow, 128, 1, EffectPainter.Glow);
+        yield return ArtJob.One(ArtNames.ProbeMarker, 128, 1, EffectPainter.ProbeMarker);
         yield return ArtJob.One(ArtNames.ParticleSmoke, 64, 1, () => EffectPainter.Particle(0));
         yield return ArtJob.One(ArtNames.ParticleExhaust, 64, 1, () => EffectPainter.Particle(1));
         yield return ArtJob.One(ArtNames.ParticleBooster, 64, 1, () => EffectPainter.Particle(2));

@@ -1,10 +1,11 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Game.Shell;
+namespace StarRelay.Game.Scenes;
 
 /// <summary>
 /// Builds "GalleryScene", the designers' review page: every generated picture with its name, 24 to a

@@ -3,10 +3,11 @@ using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Game.Shell;
+namespace StarRelay.Game.Scenes;
 
 /// <summary>
 /// Builds "OptionScene": the options window (volumes and the buttons to the other windows), the screen

@@ -2,10 +2,11 @@ using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Game.Shell;
+namespace StarRelay.Game.Scenes;
 
 /// <summary>
 /// Builds "TestMenuScene", the developer menu: a column of buttons that open every registered scene, and a

@@ -1,10 +1,11 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Rendering;
+using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Game.Shell;
+namespace StarRelay.Game.Scenes;
 
 /// <summary>Builds "BootScene": a short start-up card that opens the developer menu after one second.</summary>
 public static class BootSceneBuilder

@@ -4,10 +4,11 @@ using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.Tweening;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Shell;
 using StarRelay.Game.State;
 using StarRelay.Game.UiKit;
 
-namespace StarRelay.Game.Shell;
+namespace StarRelay.Game.Scenes;
 
 /// <summary>
 /// Builds "TitleScene": the title picture, the "StarRelay" logo with its subtitle, the start, options and
