@@ -177,7 +177,9 @@ public static class WindowHost
             }
 
             host.RunFrame();
+            long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            host.Costs.AddPresent(System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds);
             if (f == 1)
             {
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

@@ -47,6 +47,9 @@ public sealed class GameHost
     /// <summary>Frame and step clock as components see it.</summary>
     public EngineTime Time { get; } = new();
 
+    /// <summary>Real-time cost of the last frames (update, draw, present), for the frame-time readout.</summary>
+    public Diagnostics.FrameCosts Costs { get; } = new();
+
     /// <summary>Keyboard and pointer state of the frame.</summary>
     public InputState Input { get; } = new();
 
@@ -179,6 +182,7 @@ public sealed class GameHost
         }
 
         LastFrame = _meter.End(Time.StepCount);
+        Costs.Record(LastFrame.UpdateSeconds, LastFrame.DrawSeconds);
         Time.FrameCount++;
         if (_pendingScene is not null)
         {

@@ -67,6 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
         EnsureTargets(w, h);
+        _world.PaintBakes();
         Raylib.BeginTextureMode(_main);
         DrawState.Reset();
         Rlgl.ClearColor(0, 0, 0, 255);

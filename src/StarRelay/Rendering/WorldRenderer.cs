@@ -73,6 +73,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
+    /// <summary>Paints the point fields waiting to be baked; call outside any render target, before <see cref="Draw"/>.</summary>
+    public void PaintBakes() => _points.PaintBakes();
+
     /// <summary>Drops the uploaded point meshes (a new scene).</summary>
     public void ClearMeshes() => _points.Clear();
 
