@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Bench;
 
@@ -9,7 +10,8 @@ public static class Program
 {
     /// <summary>
     /// Runs the benchmarks chosen on the command line (for example --filter *ArtBenchmarks*); "--art-stopwatch"
-    /// instead prints a quick wall-clock figure of painting the picture catalogue.
+    /// instead prints a quick wall-clock figure of painting the picture catalogue, "--audio-stopwatch" the
+    /// same for synthesising the sounds ("--audio-stopwatch once": the catalogue once, for timing the process).
     /// </summary>
     public static void Main(string[] args)
     {
@@ -23,6 +25,12 @@ public static class Program
                 Console.WriteLine($"run {run}: {art.Count} pictures, {art.Values.Sum(i => (long)i.Pixels.Length) / (1024 * 1024)} MB, {sw.ElapsedMilliseconds} ms");
             }
 
+            return;
+        }
+
+        if (args is ["--audio-stopwatch", ..])
+        {
+            AudioStopwatch.Run(once: args is [_, "once"]);
             return;
         }
 

@@ -8,40 +8,53 @@ using StarRelay.Game.Hosting;
 namespace StarRelay.Bench;
 
 /// <summary>
-/// What start-up costs for pictures and sounds: painting every picture and synthesising every sound
-/// (both at once, as the game does on its first start), and the later starts that load the pictures from
-/// the cache instead of painting them.
+/// What start-up costs: a headless start of the main scene (host, scenes, deferred resources, the first
+/// frame), reading the whole picture cache back from disk as a warm window start would if it showed every
+/// picture, and painting every picture while synthesising every sound (a first start that needs them all).
 /// </summary>
 [MemoryDiagnoser]
 public class StartupResourceBenchmarks
 {
-    private IReadOnlyList<StarRelay.Game.Art.PlanetLook> _planets = null!;
-    private string _cacheFile = null!;
+    private IReadOnlyList<PlanetLook> _planets = null!;
+    private ArtCache _cache = null!;
 
-    /// <summary>Reads the planets and writes one cache file to load from.</summary>
+    /// <summary>Reads the planets and fills one picture cache folder to load from.</summary>
     [GlobalSetup]
     public void Setup()
     {
         _planets = GameResources.PlanetLooks(PlanetCatalog.Load());
-        _cacheFile = Path.Combine(Path.GetTempPath(), "starrelay-bench-art.bin");
-        ArtCache.Save(_cacheFile, ArtCatalog.GenerateAll(_planets));
+        _cache = new ArtCache(Path.Combine(Path.GetTempPath(), "starrelay-bench-art"));
+        foreach (ImageData img in ArtCatalog.GenerateAll(_planets).Values)
+        {
+            _cache.Save(img);
+        }
     }
 
-    /// <summary>First start: paint all pictures while the sounds are synthesised on another thread.</summary>
+    /// <summary>A headless start: a new host with every scene and resource registered, the main scene loaded and run one frame.</summary>
+    [Benchmark]
+    public int HeadlessStart()
+    {
+        var game = new HeadlessGame();
+        game.Load("MainScene");
+        game.Run(1);
+        return game.Host.Resources.Images.Count;
+    }
+
+    /// <summary>Every cached picture read and decoded, on all cores.</summary>
+    [Benchmark]
+    public int PictureCacheLoad()
+    {
+        Dictionary<string, ImageData> images = ArtCatalog.Deferred(_planets, _cache.TryLoad);
+        Parallel.ForEach(images.Values, i => i.Make());
+        return images.Count;
+    }
+
+    /// <summary>First start that needs everything: paint all pictures while the sounds are synthesised on another thread.</summary>
     [Benchmark]
     public int PaintAndSynthesise()
     {
         Task<IReadOnlyDictionary<string, StarRelay.Engine.Audio.SoundData>> sounds = Task.Run(SoundCatalog.GenerateAll);
         IReadOnlyDictionary<string, ImageData> images = ArtCatalog.GenerateAll(_planets);
         return images.Count + sounds.Result.Count;
-    }
-
-    /// <summary>Later starts: load the cached pictures while the sounds are synthesised.</summary>
-    [Benchmark]
-    public int LoadCachedAndSynthesise()
-    {
-        Task<IReadOnlyDictionary<string, StarRelay.Engine.Audio.SoundData>> sounds = Task.Run(SoundCatalog.GenerateAll);
-        Dictionary<string, ImageData>? images = ArtCache.TryLoad(_cacheFile);
-        return (images?.Count ?? 0) + sounds.Result.Count;
     }
 }

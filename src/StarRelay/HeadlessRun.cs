@@ -1,5 +1,6 @@
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.Hosting.Demo;
 
 namespace StarRelay;
 
@@ -7,7 +8,7 @@ namespace StarRelay;
 public static class HeadlessRun
 {
     /// <summary>Loads the scene, runs the frames with the optional script, writes the dump; returns the exit code.</summary>
-    public static int Run(CommandLineOptions options, string saveDir)
+    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog)
     {
         if (options.Screenshot is not null)
         {
@@ -22,11 +23,17 @@ public static class HeadlessRun
             return ExitCodes.BadArguments;
         }
 
+        if (game.Demo is not null)
+        {
+            game.Demo.Log = flightLog;
+        }
+
         game.Load(options.Scene);
-        int frames = options.Frames ?? Math.Max(300, (script?.LastFrame ?? 0) + 2);
+        // The demo plays to the end of the story unless a frame count is given.
+        int frames = options.Frames ?? (options.Autoplay ? int.MaxValue : Math.Max(300, (script?.LastFrame ?? 0) + 2));
         try
         {
-            for (int f = 1; f <= frames; f++)
+            for (int f = 1; f <= frames && game.Demo?.Player.Finished != true; f++)
             {
                 script?.Apply(f, game.Host, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"));
                 game.Run();
@@ -45,7 +52,10 @@ public static class HeadlessRun
             return ExitCodes.BadArguments;
         }
 
-        Log.Info($"headless run of {frames} frames ended in scene '{game.Host.ActiveScene?.Name}'");
+        flightLog?.Flush();
+        Log.Info(game.Demo?.Player.Finished == true
+            ? $"the demo played the story to its end in {game.Host.Time.FrameCount} frames ({game.Demo.Player.FlightsFinished} flights)"
+            : $"headless run of {game.Host.Time.FrameCount} frames ended in scene '{game.Host.ActiveScene?.Name}'");
         return ExitCodes.Ok;
     }
 }

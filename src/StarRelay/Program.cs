@@ -1,4 +1,5 @@
 using StarRelay.Game.Hosting;
+using StarRelay.Game.Hosting.Demo;
 
 namespace StarRelay;
 
@@ -24,7 +25,7 @@ public static class Program
 
             return options.RenderAudio is null ? null : AudioRender.Run(options.RenderAudio);
         },
-        Play = (options, saveDir) => options.Headless ? HeadlessRun.Run(options, saveDir) : WindowHost.Run(options, saveDir),
+        Play = PlayWithFlightLog,
         ShowFolderInUse = (options, text) =>
         {
             if (!options.Headless)
@@ -33,4 +34,11 @@ public static class Program
             }
         },
     }.Run(args);
+
+    // The demo's flight log is opened for the run and closed with it (its name was checked with the others).
+    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir)
+    {
+        using DemoFlightLog? flightLog = options.AutoplayLog is null ? null : new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
+        return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
+    }
 }

@@ -6,6 +6,7 @@ using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.Storage;
 using StarRelay.Game.Hosting;
+using StarRelay.Game.Hosting.Demo;
 using StarRelay.Rendering;
 using StarRelay.SelfTest;
 using StarRelay.Text;
@@ -18,7 +19,7 @@ public static class WindowHost
     private const string WidthKey = "Window_Width", HeightKey = "Window_Height", FullscreenKey = "Window_Fullscreen";
 
     /// <summary>Opens the window and runs until it closes (or the frame count passes); returns the exit code.</summary>
-    public static int Run(CommandLineOptions options, string saveDir)
+    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog = null)
     {
         InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
@@ -68,7 +69,11 @@ public static class WindowHost
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
         ScriptedInput? scripted = script is null ? null : new ScriptedInput();
-        var gamepad = new GamepadPointer(scripted is null ? realInput : scripted);
+        // Attract mode: the demo's hands lie over the real devices until the person presses something.
+        DemoInput? demo = options.Autoplay
+            ? new DemoInput(scripted ?? (IInputSource)realInput, options.Seed ?? 7) { PersonEndsDemo = scripted is null, Log = flightLog }
+            : null;
+        var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
         GameHost host = GameBoot.CreateHost(new HostParts
@@ -82,6 +87,11 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        if (demo is not null)
+        {
+            demo.Host = host;
+        }
+
         gamepad.Host = host;
         renderer.PadPointer = gamepad;
         if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
@@ -128,6 +138,7 @@ public static class WindowHost
 
             renderer.Dispose();
             audio.Dispose();
+            GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
         }
 
@@ -172,7 +183,17 @@ public static class WindowHost
             }
 
             host.RunFrame();
+            long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            host.Costs.AddPresent(System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds);
+            if (f == 1)
+            {
+                TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
+                _ = GameResources.MakeRestInBackground();
+            }
+
             if (frames is { } n && f >= n)
             {
                 break;

@@ -9,8 +9,11 @@ public interface IAudioOutput
     /// <summary>True when sound actually reaches a device.</summary>
     bool IsAudible { get; }
 
-    /// <summary>Plays an effect once at the given volume; overlapping calls mix.</summary>
-    void PlayOneShot(SoundData sound, float volume);
+    /// <summary>
+    /// Plays an effect once at the given volume; overlapping calls mix. <paramref name="pitch"/> scales the
+    /// playback rate (1 as recorded, 2 an octave up).
+    /// </summary>
+    void PlayOneShot(SoundData sound, float volume, float pitch = 1f);
 
     /// <summary>
     /// Starts a music track (looping when the sound says so), replacing the current one. With a fade time
@@ -58,8 +61,8 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <inheritdoc />
     public bool IsAudible => false;
 
-    /// <summary>Effects requested so far (name and volume), oldest first.</summary>
-    public List<(string Name, float Volume)> Played { get; } = new();
+    /// <summary>Effects requested so far (name, volume and pitch), oldest first.</summary>
+    public List<(string Name, float Volume, float Pitch)> Played { get; } = new();
 
     /// <summary>Music volume last set.</summary>
     public float MusicVolume { get; private set; }
@@ -74,11 +77,11 @@ public sealed class SilentAudioOutput : IAudioOutput
     public double MusicPosition => _position;
 
     /// <inheritdoc />
-    public void PlayOneShot(SoundData sound, float volume)
+    public void PlayOneShot(SoundData sound, float volume, float pitch = 1f)
     {
         if (Played.Count < 4096)
         {
-            Played.Add((sound.Name, volume));
+            Played.Add((sound.Name, volume, pitch));
         }
     }
 

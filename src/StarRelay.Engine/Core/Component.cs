@@ -41,6 +41,11 @@ public abstract class Component
             }
 
             _enabled = value;
+            if (this is UI.CanvasGroup)
+            {
+                LayoutChanged();
+            }
+
             if (_owner is null || !Scene.IsAwake || !SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -64,6 +69,49 @@ public abstract class Component
     internal bool Awoken { get; private set; }
 
     internal bool IsAttached => _owner is not null;
+
+    /// <summary>Tells the scene that an input of the UI layout changed, so the next layout pass runs.</summary>
+    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged();
+
+    /// <summary>Writes an input of the UI layout, noting the change when the value is new.</summary>
+    private protected void SetLayoutInput(ref float field, float value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref System.Numerics.Vector2 field, System.Numerics.Vector2 value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <inheritdoc cref="SetLayoutInput(ref float, float)"/>
+    private protected void SetLayoutInput(ref Rendering.ViewRect field, Rendering.ViewRect value)
+    {
+        if (!UI.LayoutInput.Same(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
 
     internal bool Unregistered { get; set; }
 

@@ -26,6 +26,7 @@ public sealed class GameHost
     private double _lastNow;
     private bool _firstFrame = true;
     private string? _pendingScene;
+    private FrameMeter _meter;
 
     /// <summary>Creates a host from its parts. Nothing runs until a scene is loaded and frames are run.</summary>
     public GameHost(HostParts parts)
@@ -45,6 +46,9 @@ public sealed class GameHost
 
     /// <summary>Frame and step clock as components see it.</summary>
     public EngineTime Time { get; } = new();
+
+    /// <summary>Real-time cost of the last frames (update, draw, present), for the frame-time readout.</summary>
+    public Diagnostics.FrameCosts Costs { get; } = new();
 
     /// <summary>Keyboard and pointer state of the frame.</summary>
     public InputState Input { get; } = new();
@@ -85,6 +89,9 @@ public sealed class GameHost
     /// <summary>The scene being run, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>What the last frame cost (its scene change, if any, is not counted); set at the end of each frame.</summary>
+    public FrameCost LastFrame { get; private set; }
+
     /// <summary>Raised after a scene was built and woken, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -119,6 +126,7 @@ public sealed class GameHost
     /// <summary>Runs one frame. Called in a loop by the window host, or a set number of times headless.</summary>
     public void RunFrame()
     {
+        _meter.Begin(Time.StepCount);
         double now = _clock.Now;
         double raw = _firstFrame ? 0.0 : now - _lastNow;
         _firstFrame = false;
@@ -141,6 +149,7 @@ public sealed class GameHost
             {
                 Time.InFixedStep = true;
                 Time.DeltaTime = h;
+                _meter.PhysicsBegin();
                 // A small tolerance keeps float rounding from dropping a step at a steady frame rate.
                 while (Time.FixedTime + h <= Time.GameTime + 1e-7 && ActiveScene == scene)
                 {
@@ -151,6 +160,7 @@ public sealed class GameHost
                 }
 
                 Time.InFixedStep = false;
+                _meter.PhysicsEnd();
             }
 
             Time.DeltaTime = scaled;
@@ -164,12 +174,15 @@ public sealed class GameHost
         Audio.Update(unscaled);
         Save.Flush();
         Settings.Flush();
+        _meter.DrawBegin();
         if (scene is not null)
         {
             UiLayout.Run(scene, Screen.Width, Screen.Height);
             Renderer?.Render(this);
         }
 
+        LastFrame = _meter.End(Time.StepCount);
+        Costs.Record(LastFrame.UpdateSeconds, LastFrame.DrawSeconds);
         Time.FrameCount++;
         if (_pendingScene is not null)
         {

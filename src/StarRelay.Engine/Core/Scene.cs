@@ -52,6 +52,15 @@ public sealed class Scene
     /// <summary>Every camera of the scene, shown or hidden.</summary>
     public IReadOnlyList<Rendering.Camera> Cameras => _cameras;
 
+    /// <summary>Counts changes to anything the UI layout reads; the layout pass runs again only after one.</summary>
+    internal long LayoutVersion { get; private set; } = 1;
+
+    /// <summary>The layout version, screen and scene state the last layout pass ran for.</summary>
+    internal (long Version, float Width, float Height) LaidOut { get; set; }
+
+    /// <summary>Notes a change to an input of the UI layout.</summary>
+    internal void LayoutChanged() => LayoutVersion++;
+
     /// <summary>Every canvas of the scene, shown or hidden, in registration order.</summary>
     public IReadOnlyList<UI.Canvas> Canvases => _canvases;
 

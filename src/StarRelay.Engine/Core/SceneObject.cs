@@ -64,6 +64,9 @@ public sealed class SceneObject
     /// <summary>The parent object, or null at the root.</summary>
     public SceneObject? Parent => Transform.Parent?.Owner;
 
+    /// <summary>A component of the object takes pointer enter, down or click events (a touchable world object).</summary>
+    public bool TakesPointer => Ui.TakesPointer;
+
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -77,6 +80,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.LayoutChanged();
         RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
@@ -94,6 +98,7 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
+        Scene.LayoutChanged();
         if (c is Collider2D area)
         {
             (_colliders ??= new List<Collider2D>()).Add(area);
@@ -102,9 +107,11 @@ public sealed class SceneObject
         {
             ParentsChanged();
         }
-        else
+
+        Ui.Note(c);
+        if (c is Canvas)
         {
-            Ui.Note(c);
+            RefreshInUi();
         }
 
         Scene.RegisterComponent(c);
@@ -208,6 +215,7 @@ public sealed class SceneObject
 
         IsDestroyed = true;
         _activeInHierarchy = false;
+        Scene.LayoutChanged();
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);
@@ -215,6 +223,20 @@ public sealed class SceneObject
         else
         {
             Scene.DetachRoot(this);
+        }
+    }
+
+    /// <summary>The object or one above it has a canvas: its transform is an input of the UI layout.</summary>
+    internal bool InUi { get; private set; }
+
+    /// <summary>Works out <see cref="InUi"/> here and below after a new parent or a new canvas.</summary>
+    internal void RefreshInUi()
+    {
+        InUi = Ui.Canvas is not null || (Transform.Parent?.Owner.InUi ?? false);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.RefreshInUi();
         }
     }
 

@@ -15,8 +15,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    // Moved since a trigger area at or below last read its placement (everything below a marked one is marked).
+    // Moved since a world value here or below was last read (everything below a marked one is marked, and
+    // nothing below a marked one holds a world value): a change stops at a marked transform.
     private bool _changed = true;
+
+    // The world position, kept from its last reading until this transform or one above it changes.
+    private Vector3 _position;
+    private bool _positionKnown;
 
     // The local rotation's Euler angles, worked out on first read after each turn.
     private Vector3 _localEuler;
@@ -83,7 +88,18 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (!_positionKnown)
+            {
+                _position = Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+                _positionKnown = true;
+                MarkSeen();
+            }
+
+            return _position;
+        }
+
         set => SetLocalPosition(Parent is null ? value : Parent.InverseTransformPoint(value));
     }
 
@@ -132,8 +148,8 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
     /// <summary>
-    /// Marks this transform and everything below it as moved, so that the trigger areas there work out their
-    /// world placement again. Stops at a transform already marked: everything below a marked one is marked.
+    /// Marks this transform and everything below it as moved, so that the world values kept here and below
+    /// (world position, trigger areas' placement) are worked out again. Stops at a transform already marked.
     /// </summary>
     internal void MarkChanged()
     {
@@ -143,6 +159,7 @@ public sealed class Transform
         }
 
         _changed = true;
+        _positionKnown = false;
         Owner.PlacementChanged();
         for (int i = 0; i < _children.Count; i++)
         {
@@ -150,7 +167,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Clears the moved mark here and above once an area below has read its placement.</summary>
+    /// <summary>Clears the moved mark here and above once a world value here has been read and kept.</summary>
     internal void MarkSeen()
     {
         for (Transform? t = this; t is not null && t._changed; t = t.Parent)
@@ -159,12 +176,21 @@ public sealed class Transform
         }
     }
 
+    private void LocalChanged()
+    {
+        MarkChanged();
+        if (Owner.InUi)
+        {
+            Owner.Scene.LayoutChanged();
+        }
+    }
+
     private void SetLocalPosition(Vector3 v)
     {
         if (!SameBits(v, _localPosition))
         {
             _localPosition = v;
-            MarkChanged();
+            LocalChanged();
         }
     }
 
@@ -174,7 +200,7 @@ public sealed class Transform
         {
             _localRotation = q;
             _localEulerKnown = false;
-            MarkChanged();
+            LocalChanged();
         }
     }
 
@@ -183,7 +209,7 @@ public sealed class Transform
         if (!SameBits(v, _localScale))
         {
             _localScale = v;
-            MarkChanged();
+            LocalChanged();
         }
     }
 
@@ -241,6 +267,8 @@ public sealed class Transform
 
         MarkChanged();
         Owner.ParentsChanged();
+        Owner.RefreshInUi();
+        Owner.Scene?.LayoutChanged();
         Owner.RefreshActive();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }

@@ -75,4 +75,11 @@ public abstract class ImageEffect : Core.Component
 {
     /// <summary>The effect's material, or null when its shader is missing.</summary>
     public abstract Material? EffectMaterial { get; }
+
+    /// <summary>
+    /// The material the renderer runs this frame: by default <see cref="EffectMaterial"/>; an effect whose
+    /// settings leave the picture as it is answers null (no pass), and one whose settings need only part of
+    /// its shader may answer a cheaper material that draws the same.
+    /// </summary>
+    public virtual Material? DrawnMaterial => EffectMaterial;
 }

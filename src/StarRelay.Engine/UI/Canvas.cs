@@ -11,14 +11,30 @@ namespace StarRelay.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private float _matchWidthOrHeight = 0.5f;
+    private ViewRect _viewportRect = new(0f, 0f, 1f, 1f);
+
     /// <summary>The reference resolution the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => SetLayoutInput(ref _referenceResolution, value);
+    }
 
     /// <summary>0 matches width, 1 height, between blends (logarithmically).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => SetLayoutInput(ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>Part of the screen the canvas covers (normalised, bottom-left origin).</summary>
-    public ViewRect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
+    public ViewRect ViewportRect
+    {
+        get => _viewportRect;
+        set => SetLayoutInput(ref _viewportRect, value);
+    }
 
     /// <summary>Canvases draw in ascending order, above the world.</summary>
     public int SortOrder { get; set; }
@@ -50,14 +66,30 @@ public sealed class Canvas : Component
 /// <summary>Fades a UI subtree and switches its pointer interaction.</summary>
 public sealed class CanvasGroup : Component
 {
+    private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
+
     /// <summary>Opacity multiplied into everything below, 0 to 1.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set => SetLayoutInput(ref _alpha, value);
+    }
 
     /// <summary>When false, buttons below do not react.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => SetLayoutInput(ref _interactable, value);
+    }
 
     /// <summary>When false, the subtree is invisible to the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => SetLayoutInput(ref _blocksRaycasts, value);
+    }
 }
 
 /// <summary>Clips the children of its object to its rectangle (scroll view viewports).</summary>

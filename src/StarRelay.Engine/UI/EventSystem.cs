@@ -93,7 +93,7 @@ public sealed class EventSystem
         for (int i = 0; i < roots.Count; i++)
         {
             SceneObject r = roots[i];
-            Canvas? c = r.GetComponent<Canvas>();
+            Canvas? c = r.Ui.Canvas;
             if (c is null || !r.ActiveSelf || c.SortOrder < bestOrder)
             {
                 continue;
@@ -126,14 +126,14 @@ public sealed class EventSystem
             }
         }
 
-        UiRect? rect = o.GetComponent<UiRect>();
+        UiRect? rect = o.Ui.Rect;
         if (rect is null || !rect.ComputedBlocksRaycasts)
         {
             return null;
         }
 
-        bool target = (o.GetComponent<UiImage>() is { RaycastTarget: true, Enabled: true }) ||
-                      (o.GetComponent<UiText>() is { RaycastTarget: true, Enabled: true });
+        bool target = (o.Ui.Image is { RaycastTarget: true, Enabled: true }) ||
+                      (o.Ui.Text is { RaycastTarget: true, Enabled: true });
         return target && rect.ContainsScreenPoint(screen) ? o : null;
     }
 
@@ -152,7 +152,7 @@ public sealed class EventSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !HasPointerHandler(c.SceneObject))
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
             {
                 continue;
             }
@@ -187,20 +187,6 @@ public sealed class EventSystem
         }
 
         return best;
-    }
-
-    private static bool HasPointerHandler(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is IPointerEnterHandler or IPointerDownHandler or IPointerClickHandler)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void SetHovered(SceneObject? hit, PointerEvent e)

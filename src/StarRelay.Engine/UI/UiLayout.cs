@@ -6,13 +6,22 @@ namespace StarRelay.Engine.UI;
 
 /// <summary>
 /// Computes every UI element's placement, opacity, clip and interaction switches for the frame. Run by the
-/// host once per frame before pointer events and again before drawing; it does not allocate.
+/// host before pointer events and again before drawing; a pass finds nothing to do when nothing it reads
+/// has changed since the last one. It does not allocate.
 /// </summary>
 public static class UiLayout
 {
     /// <summary>Lays out every shown canvas of <paramref name="scene"/> for a screen of the given pixels.</summary>
     public static void Run(Scene scene, float screenW, float screenH)
     {
+        // Nothing the layout reads has changed since the last pass: its results stand.
+        (long Version, float Width, float Height) now = (scene.LayoutVersion, screenW, screenH);
+        if (scene.LaidOut == now)
+        {
+            return;
+        }
+
+        scene.LaidOut = now;
         // A canvas below another canvas's object is laid out as an element of the outer one.
         IReadOnlyList<Canvas> canvases = scene.Canvases;
         for (int i = 0; i < canvases.Count; i++)

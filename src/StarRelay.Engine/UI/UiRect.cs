@@ -10,17 +10,38 @@ namespace StarRelay.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     /// <summary>Lower-left anchor, normalised in the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => SetLayoutInput(ref _anchorMin, value);
+    }
 
     /// <summary>Upper-right anchor.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => SetLayoutInput(ref _anchorMax, value);
+    }
 
     /// <summary>The placed point within the own rectangle, normalised.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => SetLayoutInput(ref _pivot, value);
+    }
 
     /// <summary>Size beyond the anchored area (the plain size when both anchors coincide).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => SetLayoutInput(ref _sizeDelta, value);
+    }
 
     /// <summary>The anchored position: the pivot's offset from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition

@@ -23,8 +23,41 @@ public enum TextAnchor
 /// </summary>
 public sealed class UiText : Component
 {
+    private string? _text = string.Empty;
+    private char[]? _chars;
+    private int _length;
+
     /// <summary>The text; "\n" breaks a line.</summary>
-    public string Text { get; set; } = string.Empty;
+    public string Text
+    {
+        get => _text ??= new string(_chars!, 0, _length);
+        set => _text = value ?? string.Empty;
+    }
+
+    /// <summary>The characters of the text, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Writes the text from characters (a number formatted into a buffer, say) without making a string: the
+    /// characters are kept in a buffer of the element's own, and a string is made only when one is asked for.
+    /// Writing the text already there does nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        if (_chars is null || _chars.Length < value.Length)
+        {
+            _chars = new char[Math.Max(32, value.Length * 2)];
+        }
+
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = null;
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 36f;

@@ -43,6 +43,9 @@ public static class ArtNames
     /// <summary>128x128 white glow.</summary>
     public const string Glow = "glow";
 
+    /// <summary>128x128 white ring with four notches, drawn round the far probe so it is found at any distance.</summary>
+    public const string ProbeMarker = "probe_marker";
+
     /// <summary>64x64 white smoke puff.</summary>
     public const string ParticleSmoke = "particle_smoke";
 

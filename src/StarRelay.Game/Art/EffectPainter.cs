@@ -45,6 +45,26 @@ internal static class EffectPainter
         c.Fill(Shape.Circle(32, 32, width * 1.2f), Rgba.White);
     }
 
+    /// <summary>The 128x128 white marker ring: a thin circle broken by four notches, with a faint inner halo.</summary>
+    public static Canvas ProbeMarker()
+    {
+        var c = new Canvas(128, 128);
+        Shape ring = Shape.Circle(64, 64, 54).Grow(2f).Subtract(Shape.Circle(64, 64, 54).Grow(-2f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (45 + i * 90) * MathF.PI / 180f;
+            float x = 64 + MathF.Sin(a) * 54, y = 64 - MathF.Cos(a) * 54;
+            ring = ring.Subtract(Shape.Circle(x, y, 9));
+            // a short tick just inside each notch, pointing at the probe
+            float ix = 64 + MathF.Sin(a) * 44, iy = 64 - MathF.Cos(a) * 44;
+            c.Fill(Shape.Line(x, y, ix, iy, 3f), Rgba.White);
+        }
+
+        c.Fill(ring, Rgba.White);
+        c.Stroke(Shape.Circle(64, 64, 50), 6f, Rgba.White.Fade(0.12f));
+        return c;
+    }
+
     /// <summary>A 128x128 white radial glow.</summary>
     public static Canvas Glow()
     {

@@ -47,10 +47,14 @@ internal static class EndingTheme
     private static readonly int[] ArpOrder = [0, 1, 2, 3, 2, 1, 2, 3];
 
     /// <summary>Composes and renders the ending piece.</summary>
-    public static SoundData Compose()
+    public static SoundData Compose() => Score().ToSound();
+
+    /// <summary>The notes of the ending piece, before rendering.</summary>
+    public static MusicTrack Score()
     {
         var track = new MusicTrack(Tempo)
         {
+            Name = SoundNames.BgmEnding, LengthBeats = Bars * 4, Loops = false, TailSeconds = 2,
             Mix = new MixSettings { ReverbWet = 0.8f, ReverbFeedback = 0.89f, EchoBeats = 1.0, EchoFeedback = 0.35f },
         };
 
@@ -78,8 +82,7 @@ internal static class EndingTheme
         track.Phrase(Instruments.Whistle, ClimaxBeat, Climax, 0.4f, transpose: -12);
         Finale(track, beat);
 
-        float[] samples = track.Render(Bars * 4, loop: false, tailSeconds: 2);
-        return new SoundData(SoundNames.BgmEnding, track.SampleRate, samples, loop: false);
+        return track;
     }
 
     private static void Finale(MusicTrack track, double beat)

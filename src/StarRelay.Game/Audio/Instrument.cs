@@ -7,6 +7,9 @@ namespace StarRelay.Game.Audio;
 /// </summary>
 internal sealed record Instrument
 {
+    /// <summary>Name of the voice, as the audio report lists it.</summary>
+    public string Name { get; init; } = "voice";
+
     /// <summary>Oscillator shape.</summary>
     public Waveform Wave { get; init; } = Waveform.Sine;
 
@@ -51,6 +54,12 @@ internal sealed record Instrument
 
     /// <summary>High-pass corner in Hz (one pole); 0 leaves the lows in.</summary>
     public float HighPass { get; init; }
+
+    /// <summary>
+    /// Rendered at half the sample rate and drawn back up: for dark voices with nothing above a few kHz
+    /// (pads behind a low-pass, basses), which then cost half as much.
+    /// </summary>
+    public bool HalfRate { get; init; }
 
     /// <summary>Overall level of the voice.</summary>
     public float Gain { get; init; } = 1f;

@@ -61,6 +61,25 @@ public static class LoudnessMeter
         return new Reading(Gated(blocks), Lufs(loudest));
     }
 
+    /// <summary>
+    /// Share of a sound's power below <paramref name="hz"/> (0 to 1), through a steep low-pass; the
+    /// report uses it to show how much of a piece small speakers lose.
+    /// </summary>
+    public static double LowShare(ReadOnlySpan<float> samples, int sampleRate, double hz = 150)
+    {
+        Biquad first = Biquad.LowPass(sampleRate, hz);
+        Biquad second = Biquad.LowPass(sampleRate, hz);
+        double low = 0, all = 0;
+        foreach (float x in samples)
+        {
+            double y = second.Next(first.Next(x));
+            low += y * y;
+            all += (double)x * x;
+        }
+
+        return all <= 0 ? 0 : low / all;
+    }
+
     /// <summary>Loudness of a mean square.</summary>
     public static double Lufs(double meanSquare) => meanSquare <= 0 ? Silent : Math.Max(Silent, -0.691 + 10 * Math.Log10(meanSquare));
 
@@ -146,6 +165,16 @@ public static class LoudnessMeter
             double k = Math.Tan(Math.PI * f0 / sampleRate);
             double a0 = 1 + k / q + k * k;
             return new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+        }
+
+        // A Butterworth low-pass; two in a row cut off steeply.
+        public static Biquad LowPass(int sampleRate, double hz)
+        {
+            const double q = 0.7071067811865476;
+            double k = Math.Tan(Math.PI * hz / sampleRate);
+            double a0 = 1 + k / q + k * k;
+            double b0 = k * k / a0;
+            return new Biquad(b0, 2 * b0, b0, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,3 +1,5 @@
+using StarRelay.Engine.Audio;
+
 namespace StarRelay.Game.Audio;
 
 /// <summary>
@@ -10,11 +12,37 @@ internal sealed class MusicTrack
     private readonly List<NoteEvent> _events = [];
 
     /// <summary>Starts an empty piece at a tempo.</summary>
-    public MusicTrack(double beatsPerMinute, int sampleRate = 22050)
+    public MusicTrack(double beatsPerMinute, int sampleRate = 44100)
     {
         SampleRate = sampleRate;
         SecondsPerBeat = 60.0 / beatsPerMinute;
     }
+
+    /// <summary>Catalogue name of the rendered piece.</summary>
+    public string Name { get; init; } = "";
+
+    /// <summary>Length in beats: of one pass of the loop, or of the piece before its ring-out.</summary>
+    public double LengthBeats { get; init; }
+
+    /// <summary>True for a piece that repeats until stopped.</summary>
+    public bool Loops { get; init; }
+
+    /// <summary>Ring-out rendered past the end (folded back onto the start of a loop).</summary>
+    public double TailSeconds { get; init; } = 6;
+
+    /// <summary>Length of the rendered piece: one pass of a loop, or a piece with its ring-out.</summary>
+    public double Seconds => LengthBeats * SecondsPerBeat + (Loops ? 0 : (int)(TailSeconds * SampleRate) / (double)SampleRate);
+
+    /// <summary>
+    /// An accompaniment of <see cref="LengthBeats"/> of its own that repeats unchanged under the whole
+    /// piece, or null. Its notes are rendered once (straight into the mix, without echo) and laid down
+    /// pass after pass, which is much cheaper than writing them out again for every pass.
+    /// </summary>
+    public MusicTrack? Bed { get; init; }
+
+    /// <summary>Names of the instruments the piece uses (its bed's first), in order of first use.</summary>
+    public IEnumerable<string> InstrumentNames =>
+        (Bed?.InstrumentNames ?? []).Concat(_events.Select(e => e.Instrument.Name)).Distinct();
 
     /// <summary>Samples per second of the rendered piece.</summary>
     public int SampleRate { get; }
@@ -66,18 +94,47 @@ internal sealed class MusicTrack
         }
     }
 
+    /// <summary>Renders the piece as a sound under its name; runs when the catalogue is made.</summary>
+    public SoundData ToSound() => new(Name, SampleRate, Render(LengthBeats, Loops, TailSeconds), Loops);
+
+    /// <summary>
+    /// The same piece with only the notes of one instrument, in the same room (for the developer's report
+    /// of the balance inside a piece).
+    /// </summary>
+    public MusicTrack Solo(string instrumentName)
+    {
+        var solo = new MusicTrack(60.0 / SecondsPerBeat, SampleRate)
+        {
+            Name = Name, LengthBeats = LengthBeats, Loops = Loops, TailSeconds = TailSeconds, Mix = Mix,
+            Bed = Bed?.Solo(instrumentName),
+        };
+        solo._events.AddRange(_events.Where(e => e.Instrument.Name == instrumentName));
+        return solo;
+    }
+
     /// <summary>
     /// Renders the piece. A looping piece of <paramref name="lengthBeats"/> gets everything that rings past
     /// its end folded back onto its start; a one-shot piece keeps <paramref name="tailSeconds"/> of
-    /// ring-out with a fade at the very end.
+    /// ring-out with a fade at the very end. The peak is brought to the common level unless
+    /// <paramref name="normalize"/> is false.
     /// </summary>
-    public float[] Render(double lengthBeats, bool loop, double tailSeconds)
+    public float[] Render(double lengthBeats, bool loop, double tailSeconds, bool normalize = true)
     {
         int body = (int)Math.Round(lengthBeats * SecondsPerBeat * SampleRate);
         int total = body + (int)(tailSeconds * SampleRate);
         var main = new float[total];
         float[]? echo = _events.Exists(e => e.Bus == Bus.Echo) ? new float[total] : null;
-        RenderNotes(main, echo);
+        float[]? low = _events.Exists(OnLowBuffer) ? new float[(total + 1) / 2] : null;
+        RenderNotes(main, echo, low);
+        if (low is not null)
+        {
+            SampleOps.AddDoubled(low, main);
+        }
+
+        if (Bed is not null)
+        {
+            LayBed(main, body);
+        }
 
         if (echo is not null)
         {
@@ -87,19 +144,25 @@ internal sealed class MusicTrack
                 Mix.EchoLevel, SampleRate);
         }
 
-        Reverb.Apply(main, SampleRate, Mix.ReverbWet, Mix.ReverbSize, Mix.ReverbFeedback);
+        // The spent half-rate voices and echo send serve as the room's working buffers.
+        Reverb.Apply(main, SampleRate, Mix.ReverbWet, Mix.ReverbSize, Mix.ReverbFeedback, spareInput: low, spareAnswer: echo);
 
         // What still rings when the tail window closes is tiny; the fade keeps it from ending as a step.
         SampleOps.FadeOut(main, SampleRate);
         float[] result = loop ? SampleOps.FoldLoop(main, body) : main;
-        SampleOps.Normalize(result);
+        if (normalize)
+        {
+            SampleOps.Normalize(result);
+        }
+
         return result;
     }
 
     // Notes are grouped by the stretch of time they start in. A stretch is at least as long as the longest
     // note, so notes of stretches two apart never touch the same samples: the even stretches are rendered
-    // side by side straight into the mix, then the odd ones.
-    private void RenderNotes(float[] main, float[]? echo)
+    // side by side straight into the mix, then the odd ones. Dark voices go to a buffer at half the rate
+    // (which halves their cost) that is drawn back up into the mix afterwards.
+    private void RenderNotes(float[] main, float[]? echo, float[]? low)
     {
         double longest = _events.Count == 0 ? 1 : _events.Max(e => EndSeconds(e) - e.StartSeconds);
         int stretch = Math.Max(ToSample(longest) + 256, main.Length / Stretches + 1);
@@ -122,13 +185,47 @@ internal sealed class MusicTrack
                 foreach (int i in groups[2 * k + parity])
                 {
                     NoteEvent e = _events[i];
+                    uint seed = (uint)(i * 2654435761u + 1);
+                    if (low is not null && OnLowBuffer(e))
+                    {
+                        NoteRenderer.Render(low, SampleRate / 2, ToSample(e.StartSeconds) / 2, e.Frequency, e.GateSeconds,
+                            e.Instrument, e.Velocity, seed);
+                        continue;
+                    }
+
                     float[] target = e.Bus == Bus.Echo && echo is not null ? echo : main;
                     NoteRenderer.Render(target, SampleRate, ToSample(e.StartSeconds), e.Frequency, e.GateSeconds,
-                        e.Instrument, e.Velocity, (uint)(i * 2654435761u + 1));
+                        e.Instrument, e.Velocity, seed);
                 }
             });
         }
     }
+
+    // The bed's pass is rendered with its ring-out folded onto its start, so passes laid end to end join
+    // as if it had been played straight through.
+    private void LayBed(float[] main, int body)
+    {
+        MusicTrack bed = Bed!;
+        int pass = (int)Math.Round(bed.LengthBeats * bed.SecondsPerBeat * SampleRate);
+        double longest = bed._events.Count == 0 ? 0 : bed._events.Max(e => EndSeconds(e) - e.StartSeconds);
+        var dry = new float[pass + ToSample(longest) + 1];
+        bool anyLow = bed._events.Exists(e => e.Instrument.HalfRate);
+        float[]? low = anyLow ? new float[(dry.Length + 1) / 2] : null;
+        bed.RenderNotes(dry, null, low);
+        if (low is not null)
+        {
+            SampleOps.AddDoubled(low, dry);
+        }
+
+        float[] loop = SampleOps.FoldLoop(dry, pass);
+        for (int at = 0; at < body; at += pass)
+        {
+            int count = Math.Min(pass, body - at);
+            SampleOps.Add(loop.AsSpan(0, count), main.AsSpan(at, count));
+        }
+    }
+
+    private static bool OnLowBuffer(NoteEvent e) => e.Instrument.HalfRate && e.Bus == Bus.Main;
 
     private static double EndSeconds(NoteEvent e) => e.StartSeconds + NoteRenderer.Length(e.Instrument, e.GateSeconds);
 

@@ -115,4 +115,24 @@ internal static class SampleOps
             target[i] += source[i];
         }
     }
+
+    /// <summary>
+    /// Adds the first <paramref name="count"/> samples of a half-rate signal (all of them by default) back at
+    /// the full rate, filling the gaps by straight lines.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddDoubled(float[] half, float[] signal, int count = -1)
+    {
+        count = count < 0 ? half.Length : count;
+        for (int j = 0; j < count; j++)
+        {
+            float next = j + 1 < count ? half[j + 1] : 0f;
+            int i = 2 * j;
+            signal[i] += half[j];
+            if (i + 1 < signal.Length)
+            {
+                signal[i + 1] += 0.5f * (half[j] + next);
+            }
+        }
+    }
 }

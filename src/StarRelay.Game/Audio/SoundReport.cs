@@ -31,6 +31,36 @@ public static class SoundReport
             sound.SampleRate);
     }
 
+    /// <summary>
+    /// The balance inside each piece of music: every instrument rendered alone in the piece's room, its
+    /// loudness against the whole piece's (LU), and the share of the piece's power under 150 Hz. Slow (it
+    /// renders each piece once per instrument); only the report asks for it.
+    /// </summary>
+    public static string StemTable()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("balance inside the music (each instrument alone, LU against the whole piece; power under 150 Hz)");
+        foreach (Func<MusicTrack> score in SoundCatalog.Scores)
+        {
+            MusicTrack track = score();
+            float[] whole = track.Render(track.LengthBeats, track.Loops, track.TailSeconds, normalize: false);
+            double mix = LoudnessMeter.Measure(whole, track.SampleRate).Integrated;
+            text.Append(string.Create(CultureInfo.InvariantCulture,
+                $"{track.Name,-14} low {100 * LoudnessMeter.LowShare(whole, track.SampleRate):F0} %:"));
+            foreach (string instrument in track.InstrumentNames)
+            {
+                MusicTrack solo = track.Solo(instrument);
+                double alone = LoudnessMeter.Measure(solo.Render(solo.LengthBeats, solo.Loops, solo.TailSeconds, normalize: false),
+                    track.SampleRate).Integrated;
+                text.Append(string.Create(CultureInfo.InvariantCulture, $"  {instrument} {alone - mix:+0.0;-0.0}"));
+            }
+
+            text.AppendLine();
+        }
+
+        return text.ToString();
+    }
+
     /// <summary>The figures of every sound as a plain-text table, in catalogue order.</summary>
     public static string Table(IEnumerable<Row> rows)
     {

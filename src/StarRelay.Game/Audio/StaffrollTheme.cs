@@ -3,10 +3,10 @@ using StarRelay.Engine.Audio;
 namespace StarRelay.Game.Audio;
 
 /// <summary>
-/// The staff roll's loop in C major at 72 BPM, sixteen bars (about 53 s): it takes over when the ending
-/// piece has rung out and carries the roll, the last talk and the last panels until the title button. A
-/// rocking piano figure under a soft pad and bass; the flute recalls the ending's tune, resting in the
-/// second half while a celesta answers. The closing G7 sus4 - G7 leads back to C.
+/// The staff roll's loop in C major at 72 BPM, sixteen bars played twice (about 107 s): it takes over
+/// when the ending piece has rung out and carries the roll, the last talk and the last panels until the
+/// title button. A rocking piano figure under a soft pad and bass; the flute recalls the ending's tune,
+/// resting in the second half while a celesta answers. The closing G7 sus4 - G7 leads back to C.
 /// </summary>
 internal static class StaffrollTheme
 {
@@ -45,25 +45,37 @@ internal static class StaffrollTheme
     private static readonly int[] Rock = [0, 2, 1, 3, 2, 1, 3, 2];
 
     /// <summary>Composes and renders the staff roll's loop.</summary>
-    public static SoundData Compose()
-    {
-        var track = new MusicTrack(Tempo)
-        {
-            Mix = new MixSettings { ReverbWet = 0.8f, ReverbFeedback = 0.89f, EchoBeats = 1.0, EchoFeedback = 0.35f },
-        };
+    public static SoundData Compose() => Score().ToSound();
 
+    /// <summary>
+    /// The notes of the staff roll's loop, before rendering: two passes over the same accompaniment
+    /// (about 107 s). In the second the voices trade places: the celesta sings the tune up high and the
+    /// flute answers an octave below where the celesta did.
+    /// </summary>
+    public static MusicTrack Score()
+    {
+        const double pass = Bars * 4;
+        const double half = pass / 2;
+        var mix = new MixSettings { ReverbWet = 0.8f, ReverbFeedback = 0.89f, EchoBeats = 1.0, EchoFeedback = 0.35f };
+        var bed = new MusicTrack(Tempo) { LengthBeats = pass, Loops = true, Mix = mix };
         double beat = 0;
         foreach ((double beats, string keys, int bass) in Harmony)
         {
-            track.Arpeggio(Instruments.ElectricPiano, beat, beats, keys, 0.5, Rock, 1.6, 0.4f);
-            track.Phrase(Instruments.WarmPad, beat, $"{keys.Replace(' ', '+')}:{beats}", 0.2f);
-            track.Note(Instruments.SoftBass, beat, beats, bass, 0.5f);
+            bed.Arpeggio(Instruments.ElectricPiano, beat, beats, keys, 0.5, Rock, 1.6, 0.4f);
+            bed.Phrase(Instruments.WarmPad, beat, $"{keys.Replace(' ', '+')}:{beats}", 0.2f);
+            bed.Note(Instruments.SoftBass, beat, beats, bass, 0.5f);
             beat += beats;
         }
 
-        track.Phrase(Instruments.Flute, 0, Tune, 0.6f, legato: 0.95);
-        track.Phrase(Instruments.Celesta, 32, Answer, 0.35f, Bus.Echo);
-        float[] samples = track.Render(Bars * 4, loop: true, tailSeconds: 6);
-        return new SoundData(SoundNames.BgmStaffroll, track.SampleRate, samples, loop: true);
+        var track = new MusicTrack(Tempo)
+        {
+            Name = SoundNames.BgmStaffroll, LengthBeats = 2 * pass, Loops = true, TailSeconds = 6, Mix = mix, Bed = bed,
+        };
+
+        track.Phrase(Instruments.Flute, 0, Tune, 0.55f, legato: 0.95);
+        track.Phrase(Instruments.Celesta, half, Answer, 0.35f, Bus.Echo);
+        track.Phrase(Instruments.Celesta, pass, Tune, 0.4f, Bus.Echo, transpose: 12);
+        track.Phrase(Instruments.Flute, pass + half, Answer, 0.5f, legato: 0.9, transpose: -12);
+        return track;
     }
 }

@@ -44,24 +44,27 @@ internal static class TitleTheme
     private static readonly int[] ArpOrder = [0, 1, 2, 3, 4, 3, 2, 1];
 
     /// <summary>Composes and renders the title loop.</summary>
-    public static SoundData Compose()
+    public static SoundData Compose() => Score().ToSound();
+
+    /// <summary>The title loop's notes, before rendering.</summary>
+    public static MusicTrack Score()
     {
         var track = new MusicTrack(Tempo)
         {
+            Name = SoundNames.BgmTitle, LengthBeats = Bars * 4, Loops = true, TailSeconds = 8,
             Mix = new MixSettings { ReverbWet = 0.9f, ReverbFeedback = 0.9f, EchoBeats = 0.75, EchoFeedback = 0.45f },
         };
 
         double beat = 0;
         foreach ((double beats, string pad, int bass, string arp) in Harmony)
         {
-            track.Phrase(Instruments.StringPad, beat, $"{pad}:{beats}", 0.45f);
-            track.Note(Instruments.SubBass, beat, beats, bass, 0.8f);
-            track.Arpeggio(Instruments.Bell, beat, beats, arp, 0.5, ArpOrder, 1.5, 0.22f, Bus.Echo);
+            track.Phrase(Instruments.StringPad, beat, $"{pad}:{beats}", 0.36f);
+            track.Note(Instruments.SubBass, beat, beats, bass, 0.32f);
+            track.Arpeggio(Instruments.Bell, beat, beats, arp, 0.5, ArpOrder, 1.5, 0.26f, Bus.Echo);
             beat += beats;
         }
 
-        track.Phrase(Instruments.Flute, 0, Melody, 0.5f, legato: 0.95);
-        float[] samples = track.Render(Bars * 4, loop: true, tailSeconds: 8);
-        return new SoundData(SoundNames.BgmTitle, track.SampleRate, samples, loop: true);
+        track.Phrase(Instruments.Flute, 0, Melody, 0.62f, legato: 0.95);
+        return track;
     }
 }

@@ -24,7 +24,7 @@ public sealed class BaseMindReadout : GameComponent
         if (_text is not null && _value.Value != _shown)
         {
             _shown = _value.Value;
-            _text.Text = Flight.NumberText.Of(_shown);
+            Flight.NumberText.Write(_text, _shown);
         }
     }
 }

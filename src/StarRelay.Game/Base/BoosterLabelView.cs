@@ -13,7 +13,7 @@ namespace StarRelay.Game.Base;
 public sealed class BoosterLabelView : Component
 {
     /// <summary>Width of the digit's slot, and where the slot's centre sits right of the label's centre.</summary>
-    public const float DigitSlot = 30f, DigitCentre = 70f;
+    public const float DigitSlot = 30f, DigitCentre = 66f;
 
     /// <summary>The label the laboratory writes; it stays hidden and is read every frame.</summary>
     public UiText? _source;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using StarRelay.Engine.UI;
 
 namespace StarRelay.Game.Flight;
 
@@ -23,6 +24,23 @@ public static class NumberText
 
         string[] table = _table ??= Build();
         return table[n];
+    }
+
+    /// <summary>
+    /// Writes the decimal text of <paramref name="n"/> into <paramref name="text"/>: from the table, or formatted
+    /// into the element's own buffer, so that no string is made either way.
+    /// </summary>
+    public static void Write(UiText text, int n)
+    {
+        if ((uint)n < Cached)
+        {
+            text.Text = Of(n);
+            return;
+        }
+
+        Span<char> digits = stackalloc char[16];
+        n.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        text.SetText(digits[..length]);
     }
 
     private static string[] Build()

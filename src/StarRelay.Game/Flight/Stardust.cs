@@ -39,6 +39,10 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
     /// <summary>Hue and saturation of the tint, taken at the last reset.</summary>
     public float H, S;
 
+    /// <summary>Brightness of a stardust already gathered, until it is moved and can be gathered again.</summary>
+    public const float GatheredValue = 0.35f;
+
+    private CollectFeedback? _feedback;
     private IntParam playerMind = null!, AddScoreNum = null!, NowPart = null!, NowDirection = null!;
     private VectorParam PosTouchedStar = null!;
     private BoolParam StardustDenseAreaFlag = null!, GameOverFlag = null!, RescueEventFlag = null!, EndingEventFlag = null!, BoosterActiveFlag = null!;
@@ -58,6 +62,7 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
         BoosterActiveFlag = P.Bool(Params.BoosterActiveFlag);
         _SpriteRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
         _BoxCollider2D ??= SceneObject.GetComponent<BoxCollider2D>();
+        _feedback = Scene.TryGetService<CollectFeedback>();
         touchFlag = false;
         if (_Sprite.Length > 0 && _SpriteRenderer is not null)
         {
@@ -142,7 +147,20 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
         playerMind.Value += touchScore;
         PosTouchedStar.Value = Transform.Position;
         AddScoreNum.Value = touchScore;
-        GameAudio.PlaySe(this, "se_stardust");
+        Color tint = Color.HSVToRGB(H, S, 1f);
+        if (_SpriteRenderer is not null)
+        {
+            _SpriteRenderer.Color = Color.HSVToRGB(H, S, GatheredValue);
+        }
+
+        if (_feedback is not null)
+        {
+            _feedback.Collected(Transform.Position, tint, _BoxCollider2D?.Size.X ?? 2f, touchScore);
+        }
+        else
+        {
+            GameAudio.PlaySe(this, Audio.SoundNames.SeStardust);
+        }
     }
 
     /// <summary>A finger arriving over the stardust (a tap or a swipe) collects it.</summary>

@@ -26,7 +26,7 @@ public sealed class TextNum_Mind : GameComponent
         if (_mind is not null && v != _shown)
         {
             _shown = v;
-            _mind.Text = NumberText.Of(v);
+            NumberText.Write(_mind, v);
         }
     }
 }

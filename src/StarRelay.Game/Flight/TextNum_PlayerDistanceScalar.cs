@@ -46,7 +46,7 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
             {
                 _shownDirection = direction;
                 _shownDistance = distance;
-                _PlayerDistanceScalar.Text = Text(direction, distance);
+                Write(_PlayerDistanceScalar, direction, distance);
             }
 
             count = 0;
@@ -55,12 +55,15 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
         count += 1;
     }
 
-    // In flight the heading stays as launched, so its texts are made in one go and then only looked up.
-    private string Text(int direction, int distance)
+    // In flight the heading stays as launched, so its texts are made in one go and then only looked up; farther
+    // out the text is formatted into the element's own buffer.
+    private void Write(UiText text, int direction, int distance)
     {
         if (NowPart.Value != GamePart.Flight || (uint)distance >= TableLength)
         {
-            return Format(direction, distance);
+            Span<char> chars = stackalloc char[48];
+            text.SetText(Format(chars, direction, distance));
+            return;
         }
 
         if (_flightTexts is null || _flightDirection != direction)
@@ -73,7 +76,21 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
             }
         }
 
-        return _flightTexts[distance];
+        text.Text = _flightTexts[distance];
+    }
+
+    // The readout's text written into a buffer.
+    private static ReadOnlySpan<char> Format(Span<char> chars, int direction, int distance)
+    {
+        int n = 0;
+        "方位".AsSpan().CopyTo(chars);
+        n += 2;
+        direction.TryFormat(chars[n..], out int w, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += w;
+        "° 距離".AsSpan().CopyTo(chars[n..]);
+        n += 4;
+        distance.TryFormat(chars[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture);
+        return chars[..(n + w)];
     }
 
     /// <summary>The readout's text for a heading and a distance.</summary>

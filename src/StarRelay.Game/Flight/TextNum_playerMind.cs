@@ -70,7 +70,14 @@ public sealed class TextNum_playerMind : GameComponent
         if (shown != _shown)
         {
             _shown = shown;
-            _mind.Text = blank ? " " : NumberText.Of(mind);
+            if (blank)
+            {
+                _mind.Text = " ";
+            }
+            else
+            {
+                NumberText.Write(_mind, mind);
+            }
         }
     }
 }

@@ -12,7 +12,8 @@ public static class ArgumentFiles
     public static string? Check(CommandLineOptions o) =>
         (o.Script is null ? null : Readable("--script", o.Script))
         ?? (o.DumpState is null ? null : Writable("--dump-state", o.DumpState))
-        ?? (o.Screenshot is null ? null : Writable("--screenshot", o.Screenshot));
+        ?? (o.Screenshot is null ? null : Writable("--screenshot", o.Screenshot))
+        ?? (o.AutoplayLog is null ? null : Writable("--autoplay-log", o.AutoplayLog));
 
     /// <summary>Reads the script file checked by <see cref="Check"/>; a failure is a <see cref="ScriptException"/>.</summary>
     public static string ReadScript(string path)

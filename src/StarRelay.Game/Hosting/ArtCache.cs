@@ -5,16 +5,28 @@ using StarRelay.Engine.Resources;
 namespace StarRelay.Game.Hosting;
 
 /// <summary>
-/// Keeps the painted pictures in the user's cache folder so later starts load them instead of painting
-/// again. The file name carries a hash of the game assembly and the planet data, so any change to the
-/// painters or the planets paints afresh. A cache that cannot be read or written is ignored.
+/// Keeps the painted pictures in the user's cache folder, one PNG file each, so later starts read them
+/// instead of painting again. The folder name carries a hash of the game assembly and the planet data, so
+/// any change to the painters or the planets paints afresh. A picture is written as soon as it is painted
+/// (on a worker thread), so a cache filled only in part still serves what it has. A file that cannot be
+/// read or written is ignored, and the picture painted instead.
 /// </summary>
-public static class ArtCache
+public sealed class ArtCache
 {
-    private const uint Magic = 0x53524131; // "SRA1"
+    private readonly object _gate = new();
+    private readonly List<Task> _writes = new();
 
-    /// <summary>The cache folder: $XDG_CACHE_HOME/StarRelay, else ~/.cache/StarRelay (local app data on Windows).</summary>
-    public static string Folder
+    /// <summary>A cache in the given folder (made when the first picture is written).</summary>
+    public ArtCache(string folder)
+    {
+        Directory = folder;
+    }
+
+    /// <summary>The cache's own folder.</summary>
+    public string Directory { get; }
+
+    /// <summary>The user's cache folder: $XDG_CACHE_HOME/StarRelay, else ~/.cache/StarRelay (local app data on Windows).</summary>
+    public static string Root
     {
         get
         {
@@ -26,87 +38,138 @@ public static class ArtCache
         }
     }
 
-    /// <summary>The cache file for the given planet data text.</summary>
-    public static string FileFor(string planetJson)
+    /// <summary>The cache for the given planet data text under <paramref name="root"/>; caches of other builds there are removed.</summary>
+    public static ArtCache For(string planetJson, string root)
     {
         Guid mvid = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
         byte[] hash = SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
-        return Path.Combine(Folder, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant() + ".bin");
+        var cache = new ArtCache(Path.Combine(root, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant()));
+        cache.RemoveOthers(root);
+        return cache;
     }
 
-    /// <summary>The cached pictures, or null when there is no usable cache.</summary>
-    public static Dictionary<string, ImageData>? TryLoad(string file)
+    /// <summary>The cached picture of a name if its file is intact and of the expected size, else null.</summary>
+    public ImageData? TryLoad(string name, int width, int height)
     {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
+        string file = FileOf(name);
         try
         {
-            using var r = new BinaryReader(File.OpenRead(file));
-            if (r.ReadUInt32() != Magic)
+            if (!File.Exists(file))
             {
                 return null;
             }
 
-            int count = r.ReadInt32();
-            var images = new Dictionary<string, ImageData>(count);
-            for (int i = 0; i < count; i++)
+            ImageData? img = PngCodec.Decode(name, File.ReadAllBytes(file));
+            if (img is not null && img.Width == width && img.Height == height)
             {
-                string name = r.ReadString();
-                int w = r.ReadInt32(), h = r.ReadInt32();
-                var img = new ImageData(name, w, h);
-                if (r.Read(img.Pixels, 0, img.Pixels.Length) != img.Pixels.Length)
-                {
-                    return null;
-                }
-
-                images[name] = img;
+                return img;
             }
 
-            return images;
+            Log.Warning($"picture cache file {file} is damaged; painting it afresh");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"picture cache {file} unreadable ({e.Message}); painting afresh");
-            return null;
+            Log.Warning($"picture cache file {file} unreadable ({e.Message}); painting it afresh");
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the cache has a file for the picture (not checked for damage).</summary>
+    public bool Has(string name) => File.Exists(FileOf(name));
+
+    /// <summary>Writes a picture to the cache on a worker thread (atomically); failures are logged and ignored.</summary>
+    public void SaveLater(ImageData image)
+    {
+        lock (_gate)
+        {
+            _writes.RemoveAll(t => t.IsCompleted);
+            _writes.Add(Task.Run(() => Save(image)));
         }
     }
 
-    /// <summary>Writes the pictures to the cache (atomically); failures are logged and ignored.</summary>
-    public static void Save(string file, IReadOnlyDictionary<string, ImageData> images)
+    /// <summary>Waits for the writes started so far (at most <paramref name="timeout"/>); true when all finished.</summary>
+    public bool Flush(TimeSpan timeout)
     {
+        Task[] pending;
+        lock (_gate)
+        {
+            pending = _writes.ToArray();
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            foreach (string old in Directory.GetFiles(Path.GetDirectoryName(file)!, "art-*.bin"))
-            {
-                if (old != file)
-                {
-                    File.Delete(old);
-                }
-            }
+            return Task.WaitAll(pending, timeout);
+        }
+        catch (AggregateException e)
+        {
+            Log.Warning($"picture cache not fully written: {e.InnerException?.Message}");
+            return false;
+        }
+    }
 
-            string tmp = file + ".tmp";
-            using (var w = new BinaryWriter(File.Create(tmp)))
-            {
-                w.Write(Magic);
-                w.Write(images.Count);
-                foreach (ImageData img in images.Values)
-                {
-                    w.Write(img.Name);
-                    w.Write(img.Width);
-                    w.Write(img.Height);
-                    w.Write(img.Pixels);
-                }
-            }
-
+    /// <summary>Writes a picture to the cache now (atomically); failures are logged and ignored.</summary>
+    public void Save(ImageData image)
+    {
+        string file = FileOf(image.Name);
+        string tmp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            File.WriteAllBytes(tmp, PngCodec.Encode(image));
             File.Move(tmp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"picture cache {file} not written: {e.Message}");
+            Log.Warning($"picture cache file {file} not written: {e.Message}");
+            TryDelete(tmp);
+        }
+    }
+
+    /// <summary>Bytes the cache's files take on disk.</summary>
+    public long SizeOnDisk() =>
+        System.IO.Directory.Exists(Directory) ? new DirectoryInfo(Directory).EnumerateFiles("*.png").Sum(f => f.Length) : 0;
+
+    private string FileOf(string name) => Path.Combine(Directory, name + ".png");
+
+    // Caches of other builds, and the single-file caches of older ones, would only fill the disk.
+    private void RemoveOthers(string root)
+    {
+        try
+        {
+            if (!System.IO.Directory.Exists(root))
+            {
+                return;
+            }
+
+            foreach (string old in System.IO.Directory.GetFiles(root, "art-*.bin"))
+            {
+                TryDelete(old);
+            }
+
+            foreach (string dir in System.IO.Directory.GetDirectories(root, "art-*"))
+            {
+                if (Path.GetFullPath(dir) != Path.GetFullPath(Directory))
+                {
+                    System.IO.Directory.Delete(dir, recursive: true);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"old picture caches in {root} not removed: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remove {file}: {e.Message}");
         }
     }
 }

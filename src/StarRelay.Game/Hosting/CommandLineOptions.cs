@@ -20,13 +20,20 @@ public sealed class CommandLineOptions
         "  --screenshot FILE    save the last frame as a PNG before stopping (window only)\n" +
         "  --script FILE        drive input from a script: lines '<frame> tap|down|up|move X Y',\n" +
         "                       '<frame> key|hold|release NAME', '<frame> screenshot FILE', '<frame> scene NAME'\n" +
+        "                       (key NAMEs, any case: Escape, Enter, KeypadEnter, Space, Left, Right, Up, Down,\n" +
+        "                       LeftAlt, RightAlt, LeftShift, F1, F2, F3, F11, Backspace, Tab, Digit0 to Digit9)\n" +
         "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
         "  --width W --height H window size in pixels, at most 8192 and the display's size\n" +
         "                       (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
-        "  --autoplay           a demo player plays flight after flight through taps and keys\n" +
-        "                       (starts in MainScene unless --scene is given)\n" +
+        "  --autoplay           a demo player plays the story from the save to the ending through taps and\n" +
+        "                       keys (in the window: until you press a key or the mouse); its save folder is\n" +
+        "                       the 'demo' folder inside the usual one unless --save-dir is given\n" +
+        "                       (starts in MainScene unless --scene is given; headless, it ends at the title\n" +
+        "                       after the staff roll, or when --frames run out)\n" +
+        "  --autoplay-log FILE  with --autoplay: write one JSON line per flight to FILE\n" +
+
         "  --render-audio DIR   write every sound as a WAV into DIR, print loudness, peak and length, and exit\n" +
         "  --write-icons DIR    paint the game's icon files (PNG, ICO, ICNS) into DIR and exit\n" +
         "  --version            show the game's version\n" +
@@ -70,6 +77,9 @@ public sealed class CommandLineOptions
 
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
+
+    /// <summary>The demo's flight log file (--autoplay-log), or null.</summary>
+    public string? AutoplayLog { get; private set; }
 
     /// <summary>Folder for the audio report (--render-audio), or null.</summary>
     public string? RenderAudio { get; private set; }
@@ -118,6 +128,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--autoplay-log":
+                    o.AutoplayLog = Value(a, Next(), ref error);
                     break;
                 case "--scene":
                     o.Scene = Value(a, Next(), ref error);
@@ -175,6 +188,11 @@ public sealed class CommandLineOptions
                     error ??= $"unknown option '{a}'";
                     break;
             }
+        }
+
+        if (o.AutoplayLog is not null && !o.Autoplay)
+        {
+            error ??= "--autoplay-log needs --autoplay";
         }
 
         if (o.Autoplay && !sceneGiven)

@@ -74,6 +74,12 @@ public sealed class GameLaunch
             return Bad(error!);
         }
 
+        if (options.Autoplay && string.IsNullOrWhiteSpace(options.SaveDirectory))
+        {
+            // The demo keeps a save of its own and never touches the player's.
+            saveDir = Path.Combine(saveDir, "demo");
+        }
+
         try
         {
             Directory.CreateDirectory(saveDir);

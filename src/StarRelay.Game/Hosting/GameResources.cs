@@ -7,17 +7,23 @@ using StarRelay.Game.Content;
 namespace StarRelay.Game.Hosting;
 
 /// <summary>
-/// Fills the resource store with everything the scenes load by name. The pictures and sounds are made
-/// once per process (they are deterministic) and shared by every host; with the disk cache on, pictures
-/// painted once are loaded on later starts.
+/// Fills the resource store with everything the scenes load by name. Pictures and sounds are registered
+/// deferred: each is painted or synthesised the first time its pixels or samples are asked for (the
+/// renderer, a speaker), once per process, and shared by every host. Runs without a window or sound
+/// device therefore make none of them. With the disk cache on, pictures painted once are read back on
+/// later starts.
 /// </summary>
 public static class GameResources
 {
     private static readonly object Gate = new();
     private static IReadOnlyDictionary<string, ImageData>? _images;
-    private static IReadOnlyDictionary<string, SoundData>? _sounds;
+    private static IReadOnlyList<SoundData>? _sounds;
+    private static ArtCache? _cache;
 
-    /// <summary>Makes (first call only) and registers the pictures, atlases, sounds and shaders.</summary>
+    /// <summary>The picture cache in use, or null when pictures are kept in memory only.</summary>
+    public static ArtCache? Cache => _cache;
+
+    /// <summary>Registers the pictures, sounds and shaders (making the deferred catalogues on the first call).</summary>
     public static void LoadInto(ResourceStore store, bool useDiskCache = false)
     {
         Prepare(useDiskCache);
@@ -26,7 +32,7 @@ public static class GameResources
             store.Add(img);
         }
 
-        foreach (SoundData s in _sounds!.Values)
+        foreach (SoundData s in _sounds!)
         {
             store.Add(s);
         }
@@ -35,8 +41,23 @@ public static class GameResources
     }
 
     /// <summary>The planets' looks as the painter wants them, in universe and index order.</summary>
-    public static IReadOnlyList<Art.PlanetLook> PlanetLooks(IReadOnlyList<PlanetData> planets) =>
-        planets.Select(p => new Art.PlanetLook(p.Universe, p.Index, p.Look.Kind, p.Look.Hue, p.Look.Hue2, p.Look.Seed)).ToList();
+    public static IReadOnlyList<PlanetLook> PlanetLooks(IReadOnlyList<PlanetData> planets) =>
+        planets.Select(p => p.Look).ToList();
+
+    /// <summary>
+    /// Makes, on worker threads, every sound and every picture that the picture cache lacks, so that later
+    /// scenes find the sounds ready and the next start finds every picture on disk; returns at once. Uses
+    /// half the cores, leaving the rest to the running game.
+    /// </summary>
+    public static Task MakeRestInBackground() => Task.Run(() =>
+    {
+        var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(_sounds ?? [], half, s => s.Make());
+        if (_cache is { } cache && _images is { } images)
+        {
+            Parallel.ForEach(images.Values.Where(i => !i.IsMade && !cache.Has(i.Name)).ToList(), half, i => i.Make());
+        }
+    });
 
     private static void Prepare(bool useDiskCache)
     {
@@ -47,22 +68,18 @@ public static class GameResources
                 return;
             }
 
-            Task<IReadOnlyDictionary<string, SoundData>> sounds = Task.Run(SoundCatalog.GenerateAll);
-            string planetFile = Path.Combine(AppContext.BaseDirectory, "Content", "planets.json");
-            string planetJson = File.Exists(planetFile) ? File.ReadAllText(planetFile) : string.Empty;
-            string? cacheFile = useDiskCache ? ArtCache.FileFor(planetJson) : null;
-            IReadOnlyDictionary<string, ImageData>? images = cacheFile is null ? null : ArtCache.TryLoad(cacheFile);
-            if (images is null)
+            IReadOnlyList<PlanetLook> planets = PlanetLooks(PlanetCatalog.Load());
+            if (useDiskCache)
             {
-                images = ArtCatalog.GenerateAll(PlanetLooks(PlanetCatalog.Load()));
-                if (cacheFile is not null)
-                {
-                    ArtCache.Save(cacheFile, images);
-                }
+                string planetFile = PlanetCatalog.PathOf();
+                string planetJson = File.Exists(planetFile) ? File.ReadAllText(planetFile) : string.Empty;
+                _cache = ArtCache.For(planetJson, ArtCache.Root);
             }
 
-            _images = images;
-            _sounds = sounds.Result;
+            ArtCache? cache = _cache;
+            _images = cache is null ? ArtCatalog.Deferred(planets)
+                : ArtCatalog.Deferred(planets, cache.TryLoad, cache.SaveLater);
+            _sounds = SoundCatalog.Deferred();
         }
     }
 }

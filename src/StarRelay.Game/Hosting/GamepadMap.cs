@@ -41,7 +41,7 @@ public static class GamepadMap
         (null, "Button_No"),
         (null, "Button_NO"),
         (null, "Button_Back"),
-        (Shell.OptionSceneBuilder.Name, "Button_Option"),
+        (Scenes.OptionSceneBuilder.Name, "Button_Option"),
         (null, "Button_Resume"),
     ];
 

@@ -18,7 +18,7 @@ public sealed class HeadlessGame
     public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0, bool autoplay = false)
     {
         FrameSeconds = frameSeconds;
-        Demo = autoplay ? new Demo.DemoInput(Input) : null;
+        Demo = autoplay ? new Demo.DemoInput(Input, seed) : null;
         Pad = new GamepadPointer(Demo ?? (IInputSource)Input);
         Host = GameBoot.CreateHost(new HostParts
         {

@@ -72,6 +72,12 @@ public static class FlightSceneBuilder
         glow.Additive = true;
         glow.Color = new Color(0.6f, 0.85f, 1f, 0.55f);
         beacon.AttachComponent(new ProbeBeacon { _sprite = glow, _camera = cameraObject });
+        // A ring round the far probe, of a fixed size on screen, so it is found at every camera distance.
+        SceneObject marker = Sprite(scene.CreateObject("ProbeMarker", player), ArtNames.ProbeMarker, Vector2.One, 26);
+        SpriteRenderer ring = marker.GetComponent<SpriteRenderer>()!;
+        ring.Additive = true;
+        ring.Color = new Color(0.55f, 0.9f, 1f, 0.7f);
+        marker.AttachComponent(new ProbeBeacon { _sprite = ring, _camera = cameraObject, screenShare = 0.12f });
         KeepLightsVisible(cameraObject, flight);
 
         SceneObject areas = scene.CreateObject("FlightAreas", ctx.World);

@@ -68,6 +68,10 @@ public static class SpaceSceneBuilder
     /// <summary>The band under the launch stand (across the flight path once detached) and the field grid.</summary>
     private static void BuildStardust(MainSceneContext ctx, SceneObject stand, PlayerGamePart? player)
     {
+        // Before the stardust, which find it when they wake.
+        SceneObject feedback = ctx.Scene.CreateObject("CollectFeedback", ctx.World);
+        ctx.Scene.SetService(feedback.AddComponent<CollectFeedback>());
+
         SceneObject band = ctx.Scene.CreateObject("Stardust_Pool", stand);
         band.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
         band.AttachComponent(new Stardust_Pool { _playGamePart = player });

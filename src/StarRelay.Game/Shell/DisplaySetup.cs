@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.UiKit;
@@ -16,6 +17,9 @@ public static class DisplaySetup
 {
     /// <summary>Sort order of the frame-rate readout's canvas (above everything).</summary>
     public const int FpsCanvasOrder = 1000;
+
+    /// <summary>Bars in the frame-time graph of the F3 readout.</summary>
+    public const int GraphBars = 60;
 
     /// <summary>Adds the display objects; returns the scene's resolution converter.</summary>
     public static ResolutionConverter Attach(Scene scene, Camera mainCamera)
@@ -35,6 +39,7 @@ public static class DisplaySetup
         text.Outline = true;
         fps._FPS = text.SceneObject;
         fps.text_FPS = text;
+        AddCostReadout(text.SceneObject);
         text.SceneObject.SetActive(false);
 
         IReadOnlyList<SceneObject> roots = scene.Roots;
@@ -67,5 +72,26 @@ public static class DisplaySetup
         cam.Perspective = false;
         cam.ClearColor = ShellLook.Night;
         return cam;
+    }
+
+    // The frame costs under the frame rate: a line of figures and a graph of the last frames.
+    private static void AddCostReadout(SceneObject fpsText)
+    {
+        UiText figures = Ui.Text(fpsText, "FrameCost", "", UiStyle.Tiny, new Vector2(320f, -20f), new Vector2(640f, 32f),
+            TextAnchor.MiddleLeft, UiStyle.Accent, anchor: new Vector2(0f, 0f));
+        figures.Outline = true;
+        SceneObject graph = Ui.Rect(fpsText, "FrameGraph", new Vector2(0f, -84f), new Vector2(GraphBars * 4f, 40f),
+            anchor: new Vector2(0f, 0f), pivot: new Vector2(0f, 0f));
+        graph.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.45f);
+        var readout = fpsText.AddComponent<FrameCostReadout>();
+        readout._text = figures;
+        readout._bars = new UiImage[GraphBars];
+        readout._barRects = new UiRect[GraphBars];
+        for (int i = 0; i < GraphBars; i++)
+        {
+            SceneObject bar = Ui.Rect(graph, "Bar", new Vector2(i * 4f, 0f), new Vector2(3f, 1f), anchor: new Vector2(0f, 0f), pivot: new Vector2(0f, 0f));
+            readout._bars[i] = bar.AddComponent<UiImage>();
+            readout._barRects[i] = bar.GetComponent<UiRect>()!;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Scenes;
 using StarRelay.Game.State;
 
 namespace StarRelay.Game.Shell;

@@ -16,18 +16,18 @@ public static class GameAudio
     /// <summary>Seconds of the crossfade when the music changes within a scene (ground and flight).</summary>
     public const float CrossfadeSeconds = 2.5f;
 
-    /// <summary>Plays a sound effect once by name (see the sound catalogue for names).</summary>
-    public static void PlaySe(GameHost host, string name, float gain = 1f)
+    /// <summary>Plays a sound effect once by name (see the sound catalogue for names), at a pitch (1 as made).</summary>
+    public static void PlaySe(GameHost host, string name, float gain = 1f, float pitch = 1f)
     {
         SoundData? s = host.Resources.GetSound(name);
         if (s is not null)
         {
-            host.Audio.PlayOneShot(s, Gain(host.Save.GetInt(SaveKeys.Volume_SE.Name, SaveKeys.Volume_SE.Default)) * gain);
+            host.Audio.PlayOneShot(s, Gain(host.Save.GetInt(SaveKeys.Volume_SE.Name, SaveKeys.Volume_SE.Default)) * gain, pitch);
         }
     }
 
     /// <summary>Plays a sound effect once from a component's host.</summary>
-    public static void PlaySe(Component c, string name, float gain = 1f) => PlaySe(c.Host, name, gain);
+    public static void PlaySe(Component c, string name, float gain = 1f, float pitch = 1f) => PlaySe(c.Host, name, gain, pitch);
 
     /// <summary>
     /// Starts a music track by name unless it is already playing, rising over <paramref name="fadeSeconds"/>

@@ -20,6 +20,11 @@ public sealed class GlitchEffect : CustomImageEffectBase
     /// <summary>The shader's name in the resource store.</summary>
     public const string Shader = "GlitchShader/GlitchEffect";
 
+    /// <summary>The shader drawn instead while only the vignette and the tint are set.</summary>
+    public const string VignetteShader = "GlitchShader/Vignette";
+
+    private Engine.Rendering.Material? _vignette;
+
     /// <summary>Tint multiplied into the picture.</summary>
     public Color color = Color.White;
 
@@ -96,6 +101,37 @@ public sealed class GlitchEffect : CustomImageEffectBase
     public override string ShaderName => Shader;
 
     /// <summary>
+    /// No pass while the settings leave the picture as it is; the vignette-only shader while nothing but the
+    /// vignette and the tint is set (the title between its bursts); the whole glitch otherwise.
+    /// </summary>
+    public override Engine.Rendering.Material? DrawnMaterial
+    {
+        get
+        {
+            bool quiet = !GrayScale && UVGlitchXScale == 0f && UVGlitchYScale == 0f && ScanPower == 0f && !UVPixelate &&
+                         Grain == 0f && !RGBNoise && RGBGrain == 0f;
+            if (!quiet || m_Material is null)
+            {
+                return m_Material;
+            }
+
+            bool plain = Vignette >= 1f && color.R == 1f && color.G == 1f && color.B == 1f;
+            return plain ? null : _vignette ?? m_Material;
+        }
+    }
+
+    /// <summary>Builds the material and its vignette-only twin.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (m_Material is not null && Host.Resources.GetShader(VignetteShader) is not null)
+        {
+            _vignette = new Engine.Rendering.Material(VignetteShader);
+            UpdateMaterial();
+        }
+    }
+
+    /// <summary>
     /// Radio static of a given strength (0 clean, 1 heavy): band tearing, colour split, grain and scan
     /// lines together; one value that a tween can drive.
     /// </summary>
@@ -148,5 +184,10 @@ public sealed class GlitchEffect : CustomImageEffectBase
         m.SetFloat("_RGBNoiseRateY", RGBNoiseYRate);
         m.SetFloat("_RGBGrain", RGBGrain);
         m.SetFloat("_Time", (float)(Time.RealtimeSinceStartup % 3600.0));
+        if (_vignette is not null)
+        {
+            _vignette.SetColor("_Color", color);
+            _vignette.SetFloat("_Vignette", Vignette);
+        }
     }
 }

@@ -112,4 +112,30 @@ public static class GlitchShaderSource
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0) * vec4(1.0, 1.0, 1.0, fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// The same shader reduced to what it does while only the vignette and the tint are set: the same
+    /// arithmetic on those, without the noise, so it draws the very same picture at a fraction of the cost.
+    /// </summary>
+    public const string VignetteFragment = """
+        #version 330
+
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 _Color;
+        uniform float _Vignette;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 col = texture(texture0, fragTexCoord).rgb;
+            float d = distance(fragTexCoord, vec2(0.5));
+            col *= mix(clamp(_Vignette, 0.0, 1.0), 1.0, 1.0 - smoothstep(0.3, 0.75, d));
+            col *= _Color.rgb;
+            finalColor = vec4(clamp(col, 0.0, 1.0), 1.0) * vec4(1.0, 1.0, 1.0, fragColor.a);
+        }
+        """;
 }

@@ -44,4 +44,36 @@ public static class Chapter
 
     /// <summary>The chapters of the tutorial (0 to 99).</summary>
     public const int TutorialEnd = 99;
+
+    /// <summary>Every chapter the story passes, in order.</summary>
+    public static readonly IReadOnlyList<int> All =
+    [
+        FirstTutorial, SecondTutorial, TutorialsDone, FirstUniverse, FirstUniverseTalked, SecondUniverse, SecondUniverseTalked,
+        EarthFound, EarthTalked, ThirdUniverse, ThirdUniverseTalked, Rescued, RescueTalked,
+    ];
+
+    /// <summary>
+    /// A chapter loaded from the save, made one the story knows: a value no writer produces is reported
+    /// ("NowStoryの値が変です！") and replaced by the last chapter at or below it (0 below the first), so the
+    /// player keeps the progress the value stood for.
+    /// </summary>
+    public static int Known(int saved)
+    {
+        if (All.Contains(saved))
+        {
+            return saved;
+        }
+
+        Engine.Diagnostics.Log.Error("NowStoryの値が変です！");
+        int known = FirstTutorial;
+        foreach (int chapter in All)
+        {
+            if (chapter <= saved)
+            {
+                known = chapter;
+            }
+        }
+
+        return known;
+    }
 }

@@ -18,6 +18,15 @@ public sealed class ParameterContainerMgr : GameComponent
     private FloatParam[] PioneeringDegree = null!;
     private ListParam<int> NoteDisplayList = null!, HintDisplayList = null!, NumberOfFlights_NoteList = null!;
 
+    /// <summary>
+    /// The largest Mind a save may hold: far above anything a player gathers, and far enough below the int
+    /// limit that no gain added to it can overflow.
+    /// </summary>
+    public const int MaxMind = 999_999_999;
+
+    /// <summary>The highest astronaut number; a saved count at or above it is not taken as it stands.</summary>
+    public const int MaxFlights = 99_999_999;
+
     /// <summary>Writes the start values and loads the saved ones; runs once per load of the main scene.</summary>
     protected override void Awake()
     {
@@ -35,13 +44,13 @@ public sealed class ParameterContainerMgr : GameComponent
         StardustDenseAreaFlag.Value = false;
         LaboNovelStart.Value = false;
 
-        DefensivePower_Level.Value = SaveStore.Load(SaveKeys.DefensivePower_Level);
-        FieldOfVision_Level.Value = SaveStore.Load(SaveKeys.FieldOfVision_Level);
+        DefensivePower_Level.Value = InRange(SaveKeys.DefensivePower_Level, 0, Base.LaboratoryPrices.MaxLevel, _ => 0, "DefensivePower_Levelの値が変ですよ飛行士さん");
+        FieldOfVision_Level.Value = InRange(SaveKeys.FieldOfVision_Level, 0, Base.LaboratoryPrices.MaxLevel, _ => 0, "FieldOfVision_Levelの値が変ですよ飛行士さん");
         Booster_1_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_1_ReleaseFlag);
         Booster_2_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_2_ReleaseFlag);
         Booster_3_ReleaseFlag.Value = SaveStore.Load(SaveKeys.Booster_3_ReleaseFlag);
-        Mind.Value = SaveStore.Load(SaveKeys.Mind);
-        NumberOfFlights.Value = SaveStore.Load(SaveKeys.NumberOfFlights) + 1;
+        Mind.Value = InRange(SaveKeys.Mind, 0, MaxMind, v => Math.Clamp(v, 0, MaxMind), "Mindの値が変です！");
+        NumberOfFlights.Value = InRange(SaveKeys.NumberOfFlights, 0, MaxFlights - 1, v => Math.Clamp(v, 0, MaxFlights - 1), "NumberOfFlightsの値が変です！") + 1;
         for (int u = 0; u < 3; u++)
         {
             LoadDiscoveries(u);
@@ -77,6 +86,21 @@ public sealed class ParameterContainerMgr : GameComponent
 
     /// <summary>Loads the hint list with the current list as default; called by the initialisation only.</summary>
     public void LoadHintDisplayList() => HintDisplayList.Value = Reload(SaveKeys.HintDisplayList, HintDisplayList);
+
+    // A saved value outside its range is reported and replaced, in the save too, by a neutral one; the player sees nothing.
+    private int InRange(SaveKey<int> key, int min, int max, Func<int, int> neutral, string message)
+    {
+        int value = SaveStore.Load(key);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Engine.Diagnostics.Log.Error(message);
+        int replaced = neutral(value);
+        SaveStore.Save(key, replaced);
+        return replaced;
+    }
 
     private List<int> Reload(ListSaveKey key, ListParam<int> list)
     {

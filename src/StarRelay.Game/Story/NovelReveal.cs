@@ -14,7 +14,7 @@ public static class NovelReveal
     public const string LineSound = "se_line";
 
     /// <summary>
-    /// Replaces the text box's text with <paramref name="line"/>, revealed left to right over
+    /// Replaces the text box's text with <paramref name="line"/> (its underscored phrases emphasised), revealed left to right over
     /// <paramref name="seconds"/> with letters and digits scrambling in the part not yet shown. A reveal still
     /// running on the box is killed first so two reveals never fight over it.
     /// </summary>
@@ -33,6 +33,6 @@ public static class NovelReveal
         }
 
         GameAudio.PlaySe(owner, LineSound);
-        return text is null ? null : text.TweenText(line, seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
+        return text is null ? null : text.TweenText(DialogueMarkup.Apply(line), seconds, richText: true, ScrambleMode.All).SetEase(Ease.Linear);
     }
 }

@@ -22,11 +22,14 @@ public sealed class RescueEventMgr : GameComponent
     /// <summary>Alpha the fade panel gains or loses per step.</summary>
     public const float FadeStep = 0.012f;
 
+    /// <summary>How far back (in the probe's own units) the flight camera, a child of the probe, closes in to for the meeting.</summary>
+    public const float MeetingDepth = 30f;
+
     /// <summary>
-    /// Where the flight camera (a child of the probe) closes in to while the probe meets the old probe: a
-    /// little ahead of the probe's centre, so the old probe in front of its nose is in the picture too.
+    /// Share of the visible height by which the meeting's middle sits above the screen's middle: the middle of
+    /// the clear band between the readouts along the top and the dialogue window along the bottom.
     /// </summary>
-    public static readonly Vector3 MeetingView = new(0f, 1.5f, -30f);
+    public const float MeetingLift = 0.05f;
 
     /// <summary>How fast the camera closes in on the meeting (per second; about 2 s to settle).</summary>
     public const float MeetingViewRate = 1.5f;
@@ -139,14 +142,26 @@ public sealed class RescueEventMgr : GameComponent
     /// </summary>
     public override void LateUpdate()
     {
-        if (storyProgress < 1 || storyProgress > 6 || _mainCamera is null || _mainCamera.Transform.Parent != _player?.Transform)
+        if (storyProgress < 1 || storyProgress > 6 || _mainCamera is null || _player is null || _mainCamera.Transform.Parent != _player.Transform)
         {
             return;
         }
 
         float t = 1f - MathF.Exp(-MeetingViewRate * Time.DeltaTime);
         Transform cam = _mainCamera.Transform;
-        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, MeetingView, t);
+        Vector3 old = _Zeph1 is null ? Vector3.Zero : _player.Transform.InverseTransformPoint(_Zeph1.Transform.Position);
+        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, MeetingView(old, _player.Transform.LossyScale.Y), t);
+    }
+
+    /// <summary>
+    /// The camera's place (in the probe's own space, whose x and y are scaled by <paramref name="probeScale"/>
+    /// and whose depth is not) that frames both probes: centred between the probe and the old probe at
+    /// <paramref name="oldProbe"/>, that middle lifted into the clear band of the screen.
+    /// </summary>
+    public static Vector3 MeetingView(Vector3 oldProbe, float probeScale)
+    {
+        float visibleHeight = 2f * MeetingDepth * MathF.Tan(MathF.PI / 6f) / MathF.Max(probeScale, 0.01f);
+        return new Vector3(oldProbe.X / 2f, oldProbe.Y / 2f - MeetingLift * visibleHeight, -MeetingDepth);
     }
 
     /// <summary>Moves to the next stage when the current one's condition holds; at most one stage per call.</summary>

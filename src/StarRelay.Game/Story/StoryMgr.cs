@@ -39,7 +39,12 @@ public sealed class StoryMgr : GameComponent
         NovelNum.Value = 0;
         MenuNovelStart.Value = false;
         MenuNovelNum.Value = 0;
-        NowStory.Value = SaveStore.Load(SaveKeys.NowStory);
+        int saved = SaveStore.Load(SaveKeys.NowStory);
+        NowStory.Value = Chapter.Known(saved);
+        if (NowStory.Value != saved)
+        {
+            SaveStore.Save(SaveKeys.NowStory, NowStory.Value);
+        }
         if (NowStory.Value >= Chapter.FirstTutorial && NowStory.Value <= Chapter.TutorialEnd)
         {
             StoryLookup.Show(_TutorialMgr, true);

@@ -20,11 +20,18 @@ public static class TutorialGuideLayout
         SceneObject root = Ui.Stretch(canvas, "TutorialMgr");
         TutorialMgr t = root.AddComponent<TutorialMgr>();
 
-        UiImage title = Ui.Image(root, "Image_title", "title_image", t.TitlePosition, new Vector2(1100f, 620f));
-        title.RaycastTarget = false;
-        title.PreserveAspect = true;
-        t._Image_title = title.SceneObject.GetComponent<UiRect>();
-        t._Image_title_canvasGroup = Ui.Group(title.SceneObject, 0f);
+        // The game's title as a card of the flight: the logo and its subtitle on the open sky, no backing,
+        // fading in and out over the scene.
+        SceneObject title = Ui.Rect(root, "Image_title", t.TitlePosition, new Vector2(1100f, 320f));
+        UiText logo = Ui.Text(title, "Logo", "StarRelay", 150f, new Vector2(0f, 50f), new Vector2(1100f, 190f), color: UiStyle.Text);
+        logo.Outline = true;
+        logo.Shadow = true;
+        logo.RaycastTarget = false;
+        UiText subtitle = Ui.Text(title, "Subtitle", Shell.ShellTexts.Subtitle, UiStyle.Large, new Vector2(0f, -85f), new Vector2(1000f, 70f), color: UiStyle.Accent);
+        subtitle.Shadow = true;
+        subtitle.RaycastTarget = false;
+        t._Image_title = title.GetComponent<UiRect>();
+        t._Image_title_canvasGroup = Ui.Group(title, 0f);
 
         t._Panel_clear_000 = Banner(root, "Panel_clear_000", "矢印ボタンで探査機の向きを「318°」に合わせよう");
         t._Panel_clear_001 = Hint(root, "Panel_clear_001", "向きは発射台の角度表示で確かめられます");

@@ -9,6 +9,8 @@ namespace StarRelay.Devices;
 /// Sound through raylib's audio device. Effects become sounds once per name with a few voices each, so
 /// quick repeats overlap; music plays as a stream from an in-memory WAV, looping when the sound loops, fed
 /// every frame, with a second stream while one track crossfades into the next. Without a sound device everything is silent (logged once) and the game runs on.
+/// A sound not synthesised yet is made on a worker thread, never on the frame: music starts once it is
+/// ready, and an effect asked for before then is skipped.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -18,6 +20,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<string, (nint Data, int Length)> _wavs = new();
     private MusicStream? _current;
     private MusicStream? _outgoing;
+    private SoundData? _waiting;
     private MusicFade _fade = MusicFade.Full;
     private float _musicVolume = 1f;
 
@@ -46,9 +49,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public float MusicLevel => _fade.Level;
 
     /// <inheritdoc />
-    public void PlayOneShot(SoundData sound, float volume)
+    public void PlayOneShot(SoundData sound, float volume, float pitch = 1f)
     {
-        if (!IsAudible || sound.Samples.Length == 0)
+        if (!IsAudible || !Ready(sound) || sound.Samples.Length == 0)
         {
             return;
         }
@@ -75,6 +78,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
         _nextVoice[sound.Name] = (pick + 1) % voices.Length;
         Raylib.SetSoundVolume(voices[pick], Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(voices[pick], Math.Clamp(pitch, 0.25f, 4f));
         Raylib.PlaySound(voices[pick]);
     }
 
@@ -103,7 +107,19 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private void Start(SoundData sound)
     {
         CurrentMusic = sound.Name;
-        if (!IsAudible || sound.Samples.Length == 0)
+        _waiting = null;
+        if (!IsAudible)
+        {
+            return;
+        }
+
+        if (!Ready(sound))
+        {
+            _waiting = sound;
+            return;
+        }
+
+        if (sound.Samples.Length == 0)
         {
             return;
         }
@@ -138,6 +154,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void StopMusic()
     {
         CurrentMusic = null;
+        _waiting = null;
         _current?.Dispose();
         _current = null;
         _outgoing?.Dispose();
@@ -155,6 +172,13 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <inheritdoc />
     public void Update(float deltaSeconds)
     {
+        if (_waiting is { IsMade: true } ready && CurrentMusic == ready.Name)
+        {
+            MusicFade fade = _fade;
+            Start(ready);
+            _fade = fade;
+        }
+
         _fade.Advance(deltaSeconds);
         if (_current is not null)
         {
@@ -191,12 +215,25 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Settle();
     }
 
+    // True when the samples exist; otherwise they are begun on a worker thread.
+    private static bool Ready(SoundData sound)
+    {
+        if (sound.IsMade)
+        {
+            return true;
+        }
+
+        _ = Task.Run(sound.Make);
+        return false;
+    }
+
     // A track faded all the way out stops.
     private void Settle()
     {
         if (_fade.Silenced && CurrentMusic is not null)
         {
             CurrentMusic = null;
+            _waiting = null;
             _current?.Dispose();
             _current = null;
         }

@@ -32,7 +32,7 @@ public sealed class EffectRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             ImageEffect? effect = cameras[i].SceneObject.GetComponent<ImageEffect>();
-            if (effect is null || !effect.Enabled || effect.EffectMaterial is not { } material)
+            if (effect is null || !effect.Enabled || effect.DrawnMaterial is not { } material)
             {
                 continue;
             }

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
 using PointMesh = StarRelay.Engine.Rendering.PointMesh;
@@ -8,6 +9,7 @@ namespace StarRelay.Rendering;
 /// Draws a <see cref="PointMesh"/> in one draw call from a mesh uploaded once (again when its version
 /// changes): one vertex per point drawn as GL points of the point size, or, where the system's OpenGL
 /// entry points cannot be found, small quads whose corners the vertex shader pushes out to that size.
+/// A flat mesh is baked into a texture after its first frame (<see cref="FlatPointBake"/>).
 /// </summary>
 public sealed unsafe class PointMeshRenderer : IDisposable
 {
@@ -57,12 +59,80 @@ public sealed unsafe class PointMeshRenderer : IDisposable
 
     private static readonly Vector2[] Corners = { new(-1, -1), new(1, -1), new(1, 1), new(-1, -1), new(1, 1), new(-1, 1) };
     private readonly Dictionary<PointMesh, (int Version, Mesh Mesh)> _meshes = new();
+    private readonly Dictionary<PointMesh, FlatPointBake> _bakes = new();
     private Shader _shader;
     private bool _asPoints;
     private int _mvpLoc, _sizeLoc, _tintLoc, _viewportLoc;
 
-    /// <summary>Draws the mesh with its object's world matrix through the camera's view and projection.</summary>
+    /// <summary>
+    /// Draws the mesh with its object's world matrix through the camera's view and projection. A flat mesh is
+    /// drawn as points the first time and then, once <see cref="PaintBakes"/> has run, as its baked quad.
+    /// </summary>
     public void Draw(PointMesh points, in Matrix4x4 world, in Matrix4x4 view, in Matrix4x4 projection, int viewportWidth, int viewportHeight)
+    {
+        if (_bakes.TryGetValue(points, out FlatPointBake? bake) && bake.Version == points.Version)
+        {
+            if (bake.Target.Id != 0)
+            {
+                bake.DrawQuad(world);
+                return;
+            }
+        }
+        else
+        {
+            bake?.Dispose();
+            _bakes.Remove(points);
+            Matrix4x4 toClip = world * CameraMapping.Mirror * view * projection;
+            if (FlatPointBake.IsFlat(points, out RectangleF bounds, out float z) &&
+                ScreenSize(bounds, z, toClip, viewportWidth, viewportHeight) is var (w, h))
+            {
+                _bakes[points] = new FlatPointBake(points, bounds, z, w, h);
+            }
+        }
+
+        Mesh mesh = MeshOf(points);
+        Vector4 tint = new(points.Tint.R, points.Tint.G, points.Tint.B, points.Tint.A);
+        DrawMesh(mesh, world * CameraMapping.Mirror * view * projection, points.PointSize, tint, new Vector2(viewportWidth, viewportHeight));
+    }
+
+    /// <summary>Paints the bakes that are still to be made; runs outside any other render target.</summary>
+    public void PaintBakes()
+    {
+        foreach (FlatPointBake bake in _bakes.Values)
+        {
+            if (bake.Target.Id != 0)
+            {
+                continue;
+            }
+
+            PointMesh points = bake.Mesh;
+            Mesh mesh = MeshOf(points);
+            bake.Begin();
+            Rlgl.DisableColorBlend();
+            DrawMesh(mesh, bake.TextureProjection(), points.PointSize * bake.TexelsPerPixel,
+                new Vector4(points.Tint.R, points.Tint.G, points.Tint.B, 1f), new Vector2(bake.Width, bake.Height));
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    // The screen size in pixels of a flat extent, or null when part of it lies behind the eye.
+    private static (int Width, int Height)? ScreenSize(RectangleF b, float z, in Matrix4x4 toClip, int viewportWidth, int viewportHeight)
+    {
+        Vector4 o = Vector4.Transform(new Vector4(b.Left, b.Top, z, 1f), toClip);
+        Vector4 x = Vector4.Transform(new Vector4(b.Right, b.Top, z, 1f), toClip);
+        Vector4 y = Vector4.Transform(new Vector4(b.Left, b.Bottom, z, 1f), toClip);
+        if (o.W <= 1e-6f || x.W <= 1e-6f || y.W <= 1e-6f)
+        {
+            return null;
+        }
+
+        Vector2 scale = new(viewportWidth * 0.5f, viewportHeight * 0.5f);
+        Vector2 po = new Vector2(o.X, o.Y) / o.W * scale, px = new Vector2(x.X, x.Y) / x.W * scale, py = new Vector2(y.X, y.Y) / y.W * scale;
+        return ((int)MathF.Ceiling(Vector2.Distance(po, px)), (int)MathF.Ceiling(Vector2.Distance(po, py)));
+    }
+
+    private Mesh MeshOf(PointMesh points)
     {
         if (_shader.Id == 0)
         {
@@ -85,24 +155,26 @@ public sealed unsafe class PointMeshRenderer : IDisposable
             _meshes[points] = entry;
         }
 
+        return entry.Mesh;
+    }
+
+    private void DrawMesh(Mesh mesh, in Matrix4x4 mvp, float size, Vector4 tint, Vector2 viewport)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvpLoc, CameraMapping.ToRaylib(world * CameraMapping.Mirror * view * projection));
-        float size = points.PointSize;
+        Rlgl.SetUniformMatrix(_mvpLoc, CameraMapping.ToRaylib(mvp));
         Rlgl.SetUniform(_sizeLoc, &size, (int)ShaderUniformDataType.Float, 1);
-        Vector4 tint = new(points.Tint.R, points.Tint.G, points.Tint.B, points.Tint.A);
         Rlgl.SetUniform(_tintLoc, &tint, (int)ShaderUniformDataType.Vec4, 1);
-        Vector2 viewport = new(viewportWidth, viewportHeight);
         Rlgl.SetUniform(_viewportLoc, &viewport, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.EnableVertexArray(entry.Mesh.VaoId);
+        Rlgl.EnableVertexArray(mesh.VaoId);
         if (_asPoints)
         {
             NativeGl.Enable(NativeGl.ProgramPointSize);
-            NativeGl.DrawArrays(NativeGl.Points, 0, entry.Mesh.VertexCount);
+            NativeGl.DrawArrays(NativeGl.Points, 0, mesh.VertexCount);
         }
         else
         {
-            Rlgl.DrawVertexArray(0, entry.Mesh.VertexCount);
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
         }
 
         Rlgl.DisableVertexArray();
@@ -118,6 +190,12 @@ public sealed unsafe class PointMeshRenderer : IDisposable
         }
 
         _meshes.Clear();
+        foreach (FlatPointBake bake in _bakes.Values)
+        {
+            bake.Dispose();
+        }
+
+        _bakes.Clear();
     }
 
     private static Mesh Build(PointMesh points, bool asPoints)

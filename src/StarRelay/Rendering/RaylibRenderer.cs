@@ -3,6 +3,8 @@ using Raylib_cs;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Hosting;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
 using StarRelay.Text;
 
 namespace StarRelay.Rendering;
@@ -21,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly TextDrawer _texts;
     private readonly Texture2D _softDot;
+    private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
 
@@ -57,10 +60,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _scene = scene;
             _texts.Clear();
             _world.ClearMeshes();
+            _wanted.Clear();
+            PicturesShown(scene, _wanted);
+            _textures.MakeAhead(_wanted);
         }
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
         EnsureTargets(w, h);
+        _world.PaintBakes();
         Raylib.BeginTextureMode(_main);
         DrawState.Reset();
         Rlgl.ClearColor(0, 0, 0, 255);
@@ -139,6 +146,46 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         return ok;
+    }
+
+    // The canvas and particle pictures a scene shows when it starts, so they are made together before its
+    // first frame (the world's sprites are made as they come into view).
+    private static void PicturesShown(Scene scene, List<string> names)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            PicturesShown(roots[i], names);
+        }
+    }
+
+    private static void PicturesShown(SceneObject o, List<string> names)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            string? picture = comps[i] switch
+            {
+                ParticleEmitter { Enabled: true } e => e.Sprite,
+                UiImage { Enabled: true } u when o.GetComponent<UiRect>() is { } r && DrawState.ToBytes(u.Color, r.ComputedAlpha).A > 0 => u.Sprite,
+                _ => null,
+            };
+            if (picture is not null)
+            {
+                names.Add(picture);
+            }
+        }
+
+        Engine.Core.Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            PicturesShown(t.GetChild(i).Owner, names);
+        }
     }
 
     // A dark halo for any background, a light dot, and a golden core while the finger is down.

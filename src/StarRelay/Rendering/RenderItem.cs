@@ -37,6 +37,9 @@ public struct RenderItem
     /// <summary>Position in the scene traversal, to keep sorting stable.</summary>
     public int Sequence;
 
+    /// <summary>Outside the current camera's view (or otherwise invisible to it): not drawn.</summary>
+    public bool Hidden;
+
     /// <summary>Depth along the current camera's view, quantised so that a plane of sprites sorts by order.</summary>
     public long DepthKey;
 }

@@ -4,13 +4,17 @@ using StarRelay.Engine.Resources;
 namespace StarRelay.Rendering;
 
 /// <summary>
-/// GPU textures of the resource store's pictures, uploaded on first use (with mipmaps, smooth filtering)
-/// and again when a picture's version changes. A missing picture answers with no texture.
+/// GPU textures of the resource store's pictures, uploaded on first use and again when a picture's version
+/// changes. World pictures get mipmaps (trilinear filtering); pictures only the screen canvases draw, near
+/// their own size, do without (bilinear) until the world asks for them too. Deferred pictures are made on
+/// first use, or beforehand on all cores through <see cref="MakeAhead"/>. A missing picture answers with
+/// no texture.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<ImageData, (int Version, Texture2D Texture)> _textures = new();
+    private readonly Dictionary<ImageData, (int Version, Texture2D Texture, bool Mipmaps)> _textures = new();
     private readonly Dictionary<string, ImageData?> _byName = new();
+    private readonly Dictionary<ImageData, (int Version, bool Opaque)> _opaque = new();
     private ResourceStore _resources = new();
     private int _imageCount = -1;
 
@@ -25,14 +29,30 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The texture of a picture name, or false when there is no such picture.</summary>
-    public bool TryGet(string? name, out Texture2D texture, out ImageData? image)
+    /// <summary>
+    /// Makes the named pictures that are still deferred, in parallel, so that drawing them soon after does not
+    /// make them one by one; names without a picture are skipped.
+    /// </summary>
+    public void MakeAhead(IEnumerable<string> names)
     {
-        texture = default;
-        image = null;
+        var todo = new HashSet<ImageData>();
+        foreach (string name in names)
+        {
+            if (Find(name) is { IsMade: false } img)
+            {
+                todo.Add(img);
+            }
+        }
+
+        Parallel.ForEach(todo, img => img.Make());
+    }
+
+    /// <summary>The picture of a name (an atlas sprite too), without making or uploading it; null when there is none.</summary>
+    public ImageData? Find(string? name)
+    {
         if (name is null)
         {
-            return false;
+            return null;
         }
 
         // Pictures may be registered after the first lookup: forget the answers when the store grows.
@@ -42,12 +62,39 @@ public sealed unsafe class TextureCache : IDisposable
             _byName.Clear();
         }
 
-        if (!_byName.TryGetValue(name, out image))
+        if (!_byName.TryGetValue(name, out ImageData? image))
         {
             image = _resources.GetImage(name);
             _byName[name] = image;
         }
 
+        return image;
+    }
+
+    /// <summary>True when every pixel of the picture is fully opaque (makes a deferred picture; remembered per version).</summary>
+    public bool IsOpaque(ImageData image)
+    {
+        if (_opaque.TryGetValue(image, out var known) && known.Version == image.Version)
+        {
+            return known.Opaque;
+        }
+
+        byte[] px = image.Pixels;
+        bool opaque = true;
+        for (int i = 3; i < px.Length && opaque; i += 4)
+        {
+            opaque = px[i] == 255;
+        }
+
+        _opaque[image] = (image.Version, opaque);
+        return opaque;
+    }
+
+    /// <summary>The texture of a picture name, or false when there is no such picture; <paramref name="mipmaps"/> for world drawing.</summary>
+    public bool TryGet(string? name, out Texture2D texture, out ImageData? image, bool mipmaps = true)
+    {
+        texture = default;
+        image = Find(name);
         if (image is null)
         {
             return false;
@@ -55,6 +102,12 @@ public sealed unsafe class TextureCache : IDisposable
 
         if (_textures.TryGetValue(image, out var entry) && entry.Version == image.Version)
         {
+            if (mipmaps && !entry.Mipmaps)
+            {
+                AddMipmaps(ref entry.Texture);
+                _textures[image] = (entry.Version, entry.Texture, true);
+            }
+
             texture = entry.Texture;
             return true;
         }
@@ -64,13 +117,13 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        texture = Upload(image);
-        _textures[image] = (image.Version, texture);
+        texture = Upload(image, mipmaps);
+        _textures[image] = (image.Version, texture, mipmaps);
         return true;
     }
 
-    /// <summary>Uploads an RGBA picture as a mipmapped texture.</summary>
-    public static Texture2D Upload(ImageData image)
+    /// <summary>Uploads an RGBA picture as a texture, mipmapped (trilinear) or not (bilinear).</summary>
+    public static Texture2D Upload(ImageData image, bool mipmaps = true)
     {
         Texture2D t;
         fixed (byte* p = image.Pixels)
@@ -79,10 +132,23 @@ public sealed unsafe class TextureCache : IDisposable
             t = Raylib.LoadTextureFromImage(img);
         }
 
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        if (mipmaps)
+        {
+            AddMipmaps(ref t);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        }
+
+        return t;
+    }
+
+    private static void AddMipmaps(ref Texture2D t)
+    {
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        return t;
     }
 
     /// <inheritdoc />

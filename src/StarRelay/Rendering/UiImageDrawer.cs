@@ -27,7 +27,7 @@ public sealed class UiImageDrawer
 
         uint tex = Rlgl.GetTextureIdDefault();
         ImageData? picture = null;
-        if (image.Sprite is not null && _textures.TryGet(image.Sprite, out Texture2D t, out picture))
+        if (image.Sprite is not null && _textures.TryGet(image.Sprite, out Texture2D t, out picture, mipmaps: false))
         {
             tex = t.Id;
         }

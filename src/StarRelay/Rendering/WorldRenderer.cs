@@ -17,6 +17,7 @@ public sealed class WorldRenderer : IDisposable
     private const int UiLayer = 5;
     private readonly List<RenderItem> _items = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<string> _unmade = new();
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
     private readonly uint _softDot;
@@ -72,6 +73,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
+    /// <summary>Paints the point fields waiting to be baked; call outside any render target, before <see cref="Draw"/>.</summary>
+    public void PaintBakes() => _points.PaintBakes();
+
     /// <summary>Drops the uploaded point meshes (a new scene).</summary>
     public void ClearMeshes() => _points.Clear();
 
@@ -111,8 +115,9 @@ public sealed class WorldRenderer : IDisposable
 
                 switch (c)
                 {
-                    case SpriteRenderer s:
-                        Add(c, world, RenderKind.Sprite, s.SortingOrder, _textures.TryGet(s.Sprite, out Texture2D tex, out _) ? tex.Id : 0u);
+                    // A fully transparent sprite leaves every pixel as it was, in either blend.
+                    case SpriteRenderer s when DrawState.ToBytes(s.Color).A > 0:
+                        Add(c, world, RenderKind.Sprite, s.SortingOrder);
                         break;
                     case PointMesh p when p.Points.Length > 0:
                         Add(c, world, RenderKind.Points, 0);
@@ -164,18 +169,18 @@ public sealed class WorldRenderer : IDisposable
         DrawState.SetMatrices(proj, view);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, camRot);
         Span<RenderItem> items = CollectionsMarshal.AsSpan(_items);
-        for (int i = 0; i < items.Length; i++)
-        {
-            Vector3 p = items[i].World.Translation;
-            items[i].DepthKey = (long)MathF.Round(Vector3.Dot(p - camPos, forward) * 1000f);
-        }
-
+        Prepare(items, camPos, forward, view * proj);
         items.Sort(_backToFront);
         Vector3 right = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot));
         Vector3 up = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot));
         for (int i = 0; i < items.Length; i++)
         {
             ref RenderItem it = ref items[i];
+            if (it.Hidden)
+            {
+                continue;
+            }
+
             switch (it.Kind)
             {
                 case RenderKind.Sprite:
@@ -194,23 +199,80 @@ public sealed class WorldRenderer : IDisposable
         DrawState.SetAdditive(false);
     }
 
+    // Sorts out what the camera sees: depth keys, sprites outside the view, and everything behind the nearest
+    // opaque sprite that fills the view (drawn over entirely). Pictures seen for the first time are painted
+    // (or read) together on all cores, then uploaded.
+    private void Prepare(Span<RenderItem> items, Vector3 camPos, Vector3 forward, in Matrix4x4 viewProj)
+    {
+        int cover = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            it.DepthKey = (long)MathF.Round(Vector3.Dot(it.World.Translation - camPos, forward) * 1000f);
+            it.Hidden = false;
+            if (it.Kind != RenderKind.Sprite)
+            {
+                continue;
+            }
+
+            var sprite = (SpriteRenderer)it.Source;
+            ImageData? img = _textures.Find(sprite.Sprite);
+            it.Hidden = !SpriteVisibility.InView(sprite, img, it.World, viewProj);
+            if (!it.Hidden && (cover < 0 || Nearer(it, items[cover])) && SpriteVisibility.CoversView(sprite, img, it.World, viewProj) &&
+                _textures.IsOpaque(img!))
+            {
+                cover = i;
+            }
+        }
+
+        _unmade.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            if (cover >= 0 && Nearer(items[cover], it))
+            {
+                it.Hidden = true;
+            }
+
+            if (it.Kind == RenderKind.Sprite && !it.Hidden && _textures.Find(((SpriteRenderer)it.Source).Sprite) is { IsMade: false } img)
+            {
+                _unmade.Add(img.Name);
+            }
+        }
+
+        if (_unmade.Count > 0)
+        {
+            _textures.MakeAhead(_unmade);
+        }
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            if (it.Kind == RenderKind.Sprite && !it.Hidden)
+            {
+                it.Texture = _textures.TryGet(((SpriteRenderer)it.Source).Sprite, out Texture2D tex, out _) ? tex.Id : 0u;
+            }
+        }
+    }
+
+    // True when a is surely drawn after b (nearer, or as near with a higher order); ties of both stay undecided.
+    private static bool Nearer(in RenderItem a, in RenderItem b) =>
+        a.DepthKey < b.DepthKey || (a.DepthKey == b.DepthKey && a.Order > b.Order);
+
     private void DrawSprite(SpriteRenderer s, in Matrix4x4 world)
     {
         uint tex;
-        Vector2 size;
-        if (_textures.TryGet(s.Sprite, out Texture2D t, out ImageData? img))
+        ImageData? img = null;
+        if (_textures.TryGet(s.Sprite, out Texture2D t, out img))
         {
             tex = t.Id;
-            size = s.Size ?? new Vector2(img!.Width / 100f, img.Height / 100f);
         }
         else
         {
             tex = Rlgl.GetTextureIdDefault();
-            size = s.Size ?? Vector2.One;
         }
 
-        float x0 = -s.Pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -s.Pivot.Y * size.Y, y1 = y0 + size.Y;
+        var (x0, y0, x1, y1) = SpriteVisibility.Extent(s, img);
         float u0 = s.FlipX ? 1f : 0f, u1 = 1f - u0;
         DrawState.SetAdditive(s.Additive);
         DrawState.Quad(tex, DrawState.ToBytes(s.Color),
@@ -220,7 +282,8 @@ public sealed class WorldRenderer : IDisposable
             Corner(world, x1, y1), new Vector2(u1, 0f));
     }
 
-    private static Vector3 Corner(in Matrix4x4 world, float x, float y) =>
+    /// <summary>A sprite corner (in its object's space) in the drawing space.</summary>
+    internal static Vector3 Corner(in Matrix4x4 world, float x, float y) =>
         CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, 0f), world));
 
     private void DrawParticles(ParticleEmitter e, in Matrix4x4 world, Vector3 right, Vector3 up)

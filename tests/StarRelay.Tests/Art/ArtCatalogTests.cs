@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
@@ -63,7 +64,7 @@ public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFix
         foreach (PlanetLook p in fx.Planets)
         {
             ImageData planet = fx.Art[ArtNames.Planet(p.Universe, p.Index)];
-            Assert.Equal(p.Kind == "ringed" ? (384, 256) : (256, 256), (planet.Width, planet.Height));
+            Assert.Equal(p.Kind == PlanetKind.Ringed ? (384, 256) : (256, 256), (planet.Width, planet.Height));
             Assert.Equal((64, 64), (fx.Art[ArtNames.PlanetIcon(p.Universe, p.Index)].Width, fx.Art[ArtNames.PlanetIcon(p.Universe, p.Index)].Height));
         }
     }
@@ -183,5 +184,26 @@ public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFix
     {
         long bytes = fx.Art.Values.Sum(i => (long)i.Pixels.Length);
         Assert.True(bytes < 200L * 1024 * 1024, $"{bytes / (1024 * 1024)} MB");
+    }
+
+    [Fact]
+    public void Deferred_catalogue_names_and_sizes_everything_before_painting_and_paints_the_same_pixels()
+    {
+        Dictionary<string, ImageData> deferred = ArtCatalog.Deferred(fx.Planets);
+        Assert.Equal(fx.Art.Keys.Order(), deferred.Keys.Order());
+        Assert.All(deferred.Values, d =>
+        {
+            Assert.False(d.IsMade, d.Name);
+            Assert.Equal((fx.Art[d.Name].Width, fx.Art[d.Name].Height), (d.Width, d.Height));
+        });
+
+        PlanetLook first = fx.Planets[0];
+        // The title reuses other pictures' painting; a planet job makes its icon too.
+        foreach (string name in new[] { ArtNames.TitleImage, ArtNames.PlanetIcon(first.Universe, first.Index), ArtNames.Glow, "casing_b2" })
+        {
+            Assert.True(deferred[name].Pixels.AsSpan().SequenceEqual(fx.Art[name].Pixels), $"{name} differs when deferred");
+        }
+
+        Assert.False(deferred[ArtNames.BaseSky].IsMade);
     }
 }

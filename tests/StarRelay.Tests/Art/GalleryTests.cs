@@ -1,4 +1,5 @@
 using StarRelay.Game.Hosting;
+using StarRelay.Game.Scenes;
 using StarRelay.Game.Shell;
 
 namespace StarRelay.Tests.Art;

@@ -19,6 +19,18 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     }
 
     [Fact]
+    public void Deferred_sounds_are_named_at_once_and_synthesised_only_when_asked()
+    {
+        IReadOnlyList<SoundData> deferred = SoundCatalog.Deferred();
+        Assert.Equal(SoundNames.All.Order(), deferred.Select(s => s.Name).Order());
+        Assert.All(deferred, s => Assert.False(s.IsMade));
+        SoundData button = deferred.Single(s => s.Name == SoundNames.SeButton);
+        Assert.True(button.Samples.AsSpan().SequenceEqual(_sounds[SoundNames.SeButton].Samples));
+        Assert.Equal(_sounds[SoundNames.SeButton].Loop, button.Loop);
+        Assert.Equal(1, deferred.Count(s => s.IsMade));
+    }
+
+    [Fact]
     public void Generating_again_gives_identical_samples()
     {
         IReadOnlyDictionary<string, SoundData> again = SoundCatalog.GenerateAll();
@@ -38,10 +50,10 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
 
     [Theory]
     [InlineData(SoundNames.BgmTitle, true, 40, 70)]
-    [InlineData(SoundNames.BgmBase, true, 40, 70)]
-    [InlineData(SoundNames.BgmFlight, true, 40, 70)]
+    [InlineData(SoundNames.BgmBase, true, 120, 180)]
+    [InlineData(SoundNames.BgmFlight, true, 120, 180)]
     [InlineData(SoundNames.BgmEnding, false, 55, 65)]
-    [InlineData(SoundNames.BgmStaffroll, true, 40, 70)]
+    [InlineData(SoundNames.BgmStaffroll, true, 90, 130)]
     [InlineData(SoundNames.SeButton, false, 0.03, 0.3)]
     [InlineData(SoundNames.SeCancel, false, 0.05, 0.6)]
     [InlineData(SoundNames.SeStardust, false, 0.2, 1.5)]
@@ -88,11 +100,51 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
         Assert.InRange(measured, SoundLevels.For(name).Lufs - 1.5, SoundLevels.For(name).Lufs + 1.5);
     }
 
+    [Theory]
+    [InlineData(SoundNames.BgmTitle)]
+    [InlineData(SoundNames.BgmBase)]
+    [InlineData(SoundNames.BgmFlight)]
+    [InlineData(SoundNames.BgmEnding)]
+    [InlineData(SoundNames.BgmStaffroll)]
+    public void Little_of_a_piece_lies_in_the_deep_bass_that_small_speakers_lose(string name)
+    {
+        SoundData s = _sounds[name];
+        Assert.InRange(LoudnessMeter.LowShare(s.Samples, s.SampleRate), 0.0, 0.25);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.BgmBase)]
+    [InlineData(SoundNames.BgmFlight)]
+    [InlineData(SoundNames.BgmStaffroll)]
+    public void A_long_loop_does_not_repeat_a_pass_exactly_within_itself(string name)
+    {
+        float[] s = _sounds[name].Samples;
+        int window = s.Length / 24;
+        foreach (int passes in new[] { 2, 3 })
+        {
+            int offset = s.Length / passes;
+            double diff = 0, power = 0;
+            for (int i = 0; i < window; i++)
+            {
+                diff += Math.Pow(s[i] - s[offset + i], 2);
+                power += s[i] * s[i];
+            }
+
+            Assert.True(diff > 0.05 * power, $"{name}: its start comes back unchanged after 1/{passes} of the loop");
+        }
+    }
+
     [Fact]
-    public void The_ending_piece_hands_over_to_the_staff_roll_loop()
+    public void The_ending_piece_hands_over_to_the_staff_roll_loop_and_when_deferred_declares_its_true_length()
     {
         Assert.Same(_sounds[SoundNames.BgmStaffroll], _sounds[SoundNames.BgmEnding].Then);
         Assert.True(_sounds[SoundNames.BgmStaffroll].Loop);
+
+        SoundData deferred = SoundCatalog.Deferred().Single(s => s.Name == SoundNames.BgmEnding);
+        Assert.Equal(_sounds[SoundNames.BgmEnding].Duration, deferred.Duration, 2);
+        Assert.False(deferred.IsMade);
+        deferred.Make(); // throws if the made piece disagreed with the declared length
+        Assert.Equal(SoundNames.BgmStaffroll, deferred.Then!.Name);
     }
 
     [Theory]

@@ -27,6 +27,8 @@ public class ContentFaultTests
     [InlineData("areas", "{\"areas\":[null]}", "areas.json, area #0: is empty")]
     [InlineData("areas", "null", "areas.json: has no \"areas\" list")]
     [InlineData("notes", "[]", "notes.json: does not parse")]
+    [InlineData("hints", "{\"entries\":[{\"num\":0,\"text\":\"\\ud800\"}]}", "hints.json: does not parse")]
+    [InlineData("areas", "{\"areas\":[{\"name\":\"\\udc00\"}]}", "areas.json: does not parse")]
     public void A_broken_entry_names_its_file_and_entry(string loader, string json, string message)
     {
         var e = Assert.Throws<ContentException>(() => Loaders[loader](json));

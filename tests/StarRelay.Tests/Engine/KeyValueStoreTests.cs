@@ -8,7 +8,8 @@ public class KeyValueStoreTests
     [Fact]
     public void Values_survive_a_flush_and_a_reopen_and_absent_or_mistyped_keys_give_the_default()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        using var temp = new TempFolder("sr-kv");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         var a = new KeyValueStore(path);
         a.SetInt("Mind", 1234);
@@ -30,7 +31,8 @@ public class KeyValueStoreTests
     [Fact]
     public void A_damaged_file_is_moved_aside_logged_and_replaced_by_an_empty_store()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        using var temp = new TempFolder("sr-kv");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         File.WriteAllText(path, "{ \"Mind\": 12");
         using var log = new MemoryLogSink();
@@ -50,7 +52,8 @@ public class KeyValueStoreFaultTests
     [Fact]
     public void A_value_of_the_wrong_type_is_copied_aside_logged_and_defaulted()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        using var temp = new TempFolder("sr-kv");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         File.WriteAllText(path, "{ \"Mind\": \"lots\", \"NowStory\": 100 }");
         using var log = new MemoryLogSink();
@@ -65,7 +68,8 @@ public class KeyValueStoreFaultTests
     [Fact]
     public void A_failed_write_is_logged_once_and_retried()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-kv").FullName;
+        using var temp = new TempFolder("sr-kv");
+        string dir = temp.Path;
         string blocked = Path.Combine(dir, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         using var log = new MemoryLogSink();

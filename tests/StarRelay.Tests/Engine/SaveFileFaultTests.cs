@@ -43,7 +43,8 @@ public class SaveFileFaultTests
     [MemberData(nameof(Hostile))]
     public async Task A_file_the_store_cannot_take_is_set_aside_logged_and_the_game_goes_on(string kind)
     {
-        string dir = Directory.CreateTempSubdirectory("sr-hostile").FullName;
+        using var temp = new TempFolder("sr-hostile");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         Make(kind, path);
         using var log = new MemoryLogSink();
@@ -65,7 +66,8 @@ public class SaveFileFaultTests
     [Fact]
     public void Broken_text_in_a_value_loses_that_key_only_and_the_store_still_writes()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-hostile").FullName;
+        using var temp = new TempFolder("sr-hostile");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, "{\"Volume_BGM\":40,\"PrivacyPolicyUrl\":\"https://a.example/\\udc00\"}");
         var s = new KeyValueStore(path);
@@ -80,7 +82,8 @@ public class SaveFileFaultTests
     [Fact]
     public void Set_aside_names_never_overwrite_each_other_and_the_junk_quoted_is_capped()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-hostile").FullName;
+        using var temp = new TempFolder("sr-hostile");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         var junk = new StringBuilder("{");
         for (int i = 0; i < 20000; i++)
@@ -106,7 +109,8 @@ public class SaveFileFaultTests
     [Fact]
     public void A_linked_save_is_written_through_to_its_target_and_stays_a_link()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-link").FullName;
+        using var temp = new TempFolder("sr-link");
+        string dir = temp.Path;
         string real = Path.Combine(dir, "synced", "real.json");
         Directory.CreateDirectory(Path.GetDirectoryName(real)!);
         File.WriteAllText(real, "{\"Mind\": 7}");
@@ -121,12 +125,23 @@ public class SaveFileFaultTests
         Assert.NotNull(new FileInfo(path).LinkTarget);
         Assert.Equal(8, JsonDocument.Parse(File.ReadAllText(real)).RootElement.GetProperty("Mind").GetInt32());
         Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(real)!));
+
+        // A damaged target is copied aside and the link kept, so the next save still goes to the target.
+        File.WriteAllText(real, "{\"Mind\": 8,");
+        var damaged = new KeyValueStore(path);
+        Assert.Equal(1000, damaged.GetInt("Mind", 1000));
+        Assert.Single(Directory.GetFiles(dir, "save.json.corrupt-*"));
+        damaged.SetInt("Mind", 9);
+        damaged.Flush();
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(9, JsonDocument.Parse(File.ReadAllText(real)).RootElement.GetProperty("Mind").GetInt32());
     }
 
     [Fact]
     public void Temporary_files_left_by_a_killed_writer_are_removed_when_the_store_opens()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-tmp").FullName;
+        using var temp = new TempFolder("sr-tmp");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         File.WriteAllText(path, "{\"Mind\": 9}");
         File.WriteAllText(path + ".tmp-4242-deadbeef0000", "{\"Mi");
@@ -138,7 +153,8 @@ public class SaveFileFaultTests
     [Fact]
     public async Task Two_writers_on_one_file_never_leave_it_empty_or_unreadable()
     {
-        string dir = Directory.CreateTempSubdirectory("sr-two").FullName;
+        using var temp = new TempFolder("sr-two");
+        string dir = temp.Path;
         string path = Path.Combine(dir, "save.json");
         var a = new KeyValueStore(path);
         var b = new KeyValueStore(path);

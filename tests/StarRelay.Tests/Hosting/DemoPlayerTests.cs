@@ -71,4 +71,24 @@ public sealed class DemoPlayerTests
         Assert.True(touched || dust.Any(x => x.Touches > 0));
         Assert.Equal(game.Host.Save.GetInt("NumberOfFlights", 0) + 1, game.Host.ActiveScene!.GetService<GameParameters>().Int(Params.NumberOfFlights).Value);
     }
+
+    [Fact]
+    public void In_attract_mode_the_first_key_from_the_person_takes_the_game_back_and_the_log_keeps_the_flights()
+    {
+        var log = new StringWriter();
+        var game = new HeadlessGame(autoplay: true);
+        game.Demo!.PersonEndsDemo = true;
+        game.Demo.Log = new StarRelay.Game.Hosting.Demo.DemoFlightLog(log);
+        game.Load("MainScene");
+        // The first tutorial asks for heading 318: the demo turns the stand with the arrow keys.
+        Assert.True(game.RunUntil(() => game.Parameters.Int(Params.NowDirection).Value != 0, 3000));
+        game.Key(StarRelay.Engine.Input.Key.Escape, true);
+        game.Run();
+        game.Key(StarRelay.Engine.Input.Key.Escape, false);
+        Assert.True(game.Demo.Ended);
+        int heading = game.Parameters.Int(Params.NowDirection).Value;
+        game.Run(600);
+        Assert.Equal(heading, game.Parameters.Int(Params.NowDirection).Value);
+        Assert.Equal(string.Empty, log.ToString()); // no flight was made
+    }
 }

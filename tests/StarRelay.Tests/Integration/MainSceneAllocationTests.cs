@@ -11,19 +11,7 @@ public sealed class MainSceneAllocationTests
     public void A_thousand_flight_steps_of_the_whole_main_scene_allocate_at_most_a_few_kilobytes()
     {
         // One physics step per frame; past the tutorials, so the flight runs without stops.
-        var game = new HeadlessGame(frameSeconds: 0.02);
-        game.Host.Save.SetInt("NowStory", 100);
-        game.Host.Save.SetInt("Mind", 5000);
-        game.Load("MainScene");
-        game.Run(3);
-        Assert.True(game.Press("Button_icon_ready"));
-        for (int i = 0; i < 20; i++)
-        {
-            Assert.True(game.Press("Button_GiveMind_0"));
-        }
-
-        Assert.True(game.Press("Button_ToFire"));
-        Assert.True(game.Press("Button_Launch"));
+        HeadlessGame game = LaunchedFlight.Start(frameSeconds: 0.02);
         // Warm-up: the launch dialogue, the first fields filled, the readouts' digits seen once.
         game.Run(1500);
         Assert.Equal(1, game.Parameters.Int(Params.NowPart).Value);

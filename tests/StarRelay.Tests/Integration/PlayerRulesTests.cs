@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
@@ -27,10 +28,20 @@ public sealed class PlayerRulesTests
         return game;
     }
 
-    private static void Launch(HeadlessGame game)
+    private static void Launch(HeadlessGame game, int heading = 0, int holdGive = 0)
     {
+        for (int i = 0; i < heading; i++)
+        {
+            Assert.True(game.Press("Button_DirectionRight"));
+        }
+
         Assert.True(game.Press("Button_icon_ready"));
         game.Run(20);
+        if (holdGive > 0)
+        {
+            Hold(game, ScenePoints.UiPoint(game.Host.ActiveScene!, "Button_GiveMind_0")!.Value, holdGive);
+        }
+
         Assert.True(game.Press("Button_ToFire"));
         game.Run(20);
         Assert.True(game.Press("Button_Launch"));
@@ -125,9 +136,10 @@ public sealed class PlayerRulesTests
     [Fact]
     public void Stardust_that_the_band_parks_at_the_launch_site_is_not_drawn()
     {
-        HeadlessGame game = Base(Chapter.FirstUniverseTalked);
-        Launch(game);
-        Assert.True(game.RunUntil(() => game.Parameters.Float(Params.PlayerDistanceScalar).Value > 60f, 3000));
+        HeadlessGame game = Base(Chapter.FirstUniverseTalked, mind: 100000);
+        // Off the vertical and far out, the band's turned transform reads the parked position back with rounding.
+        Launch(game, heading: 7, holdGive: 200);
+        Assert.True(game.RunUntil(() => game.Parameters.Float(Params.PlayerDistanceScalar).Value > 400f, 20000));
         int parked = 0;
         foreach (Transform child in game.Host.ActiveScene!.Find("Stardust_Pool")!.Transform.Children)
         {
@@ -213,5 +225,76 @@ public sealed class PlayerRulesTests
         Assert.False(window.SceneObject.ActiveInHierarchy);
         Assert.False(game.Parameters.Bool(Params.NovelStart).Value);
         Assert.True(game.Host.Time.StepCount - started < NovelWindow.LineSteps, "the dialogue took as long as an unhurried line");
+    }
+}
+
+public sealed class GatheringFeedbackTests
+{
+    [Fact]
+    public void Gathered_stardust_sparkles_dims_and_chimes_higher_through_a_quick_run()
+    {
+        var game = new HeadlessGame();
+        game.Host.Save.SetInt("NowStory", Chapter.FirstUniverseTalked);
+        game.Load("MainScene");
+        game.Run(3);
+        Assert.True(game.Press("Button_icon_ready"));
+        game.Run(20);
+        Assert.True(game.Press("Button_ToFire"));
+        game.Run(20);
+        Assert.True(game.Press("Button_Launch"));
+        Scene scene = game.Host.ActiveScene!;
+        CollectFeedback feedback = scene.GetService<CollectFeedback>();
+        List<Stardust> all = scene.FindComponents<Stardust>();
+
+        // Tap whatever stardust a finger can reach, one after another, as a player gathering would.
+        game.Audio.Played.Clear();
+        var taps = new List<(long Frame, Stardust Dust)>();
+        for (int f = 0; f < 1500 && taps.Count < 8; f++)
+        {
+            Camera cam = scene.Cameras.Where(c => c.IsActiveAndEnabled && c.SceneObject.Layer == 0).MaxBy(c => c.Depth)!;
+            Stardust? target = null;
+            Vector2 at = default;
+            foreach (Stardust d in all)
+            {
+                Vector3 s = cam.WorldToScreenPoint(d.Transform.Position);
+                at = new Vector2(s.X, s.Y);
+                if (!d.touchFlag && s.Z > 0f && cam.PixelRect.Contains(at) && game.Host.Events.HitTest(scene, at) == d.SceneObject)
+                {
+                    target = d;
+                    break;
+                }
+            }
+
+            if (target is null)
+            {
+                game.Run(taps.Count == 0 ? 10 : 1);
+                continue;
+            }
+
+            long frame = game.Host.Time.FrameCount;
+            game.Input.Pointer = at;
+            game.Input.Held = true;
+            game.Run();
+            game.Input.Held = false;
+            game.Run();
+            Assert.True(target.touchFlag);
+            Color c = target._SpriteRenderer!.Color;
+            Assert.True(c.R + c.G + c.B < 1.2f, "a gathered stardust is not dimmed");
+            Assert.Contains(feedback.SceneObject.Transform.Children, o => o.Owner.GetComponent<SpriteRenderer>()!.Enabled);
+            taps.Add((frame, target));
+        }
+
+        float[] pitches = game.Audio.Played.Where(p => p.Name == "se_stardust").Select(p => p.Pitch).ToArray();
+        Assert.True(taps.Count >= 3, $"only {taps.Count} stardust gathered");
+        Assert.Equal(taps.Count, pitches.Length);
+        Assert.Equal(1f, pitches[0]);
+        for (int i = 1; i < taps.Count; i++)
+        {
+            bool quick = (taps[i].Frame - taps[i - 1].Frame) / 30.0 <= CollectFeedback.RunGapSeconds;
+            Assert.True(quick ? pitches[i] > pitches[i - 1] : pitches[i] == 1f, $"tap {i} (quick {quick}): {string.Join(", ", pitches)}");
+        }
+
+        game.Run(30);
+        Assert.DoesNotContain(feedback.SceneObject.Transform.Children, o => o.Owner.GetComponent<SpriteRenderer>()!.Enabled);
     }
 }

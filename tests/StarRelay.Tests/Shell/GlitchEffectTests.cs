@@ -28,6 +28,33 @@ public class GlitchEffectTests
     }
 
     [Theory]
+    [InlineData("defaults", null)]
+    [InlineData("vignette", GlitchEffect.VignetteShader)]
+    [InlineData("darkness", GlitchEffect.VignetteShader)]
+    [InlineData("static", GlitchEffect.Shader)]
+    [InlineData("grey", GlitchEffect.Shader)]
+    [InlineData("scan lines", GlitchEffect.Shader)]
+    public void The_drawn_pass_is_skipped_reduced_or_whole_as_the_settings_need(string settings, string? shader)
+    {
+        var (game, fx) = OnCamera();
+        switch (settings)
+        {
+            case "vignette": fx.Vignette = 0.7f; break;
+            case "darkness": fx.SetDarkness(0.5f); break;
+            case "static": fx.Vignette = 0.7f; fx.SetStatic(0.4f); break;
+            case "grey": fx.GrayScale = true; break;
+            case "scan lines": fx.ScanPower = 0.2f; break;
+        }
+
+        game.Run();
+        Assert.Equal(shader, fx.DrawnMaterial?.ShaderName);
+        if (shader == GlitchEffect.VignetteShader)
+        {
+            Assert.Equal(fx.Vignette, fx.DrawnMaterial!.GetFloat("_Vignette", float.NaN));
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(FloatDefaults))]
     public void The_material_carries_every_setting_at_its_default(string property, float value)
     {

@@ -26,6 +26,27 @@ public class ParameterContainerMgrTests
         return (holder, p);
     }
 
+    [Theory]
+    [InlineData("Mind", -500, 0, "Mindの値が変です！")]
+    [InlineData("Mind", int.MinValue, 0, "Mindの値が変です！")]
+    [InlineData("Mind", int.MaxValue, ParameterContainerMgr.MaxMind, "Mindの値が変です！")]
+    [InlineData("Mind", 0, 0, null)]
+    [InlineData("NumberOfFlights", int.MaxValue, ParameterContainerMgr.MaxFlights, "NumberOfFlightsの値が変です！")]
+    [InlineData("NumberOfFlights", -7, 1, "NumberOfFlightsの値が変です！")]
+    [InlineData("NumberOfFlights", 41, 42, null)]
+    [InlineData("DefensivePower_Level", 99, 0, "DefensivePower_Levelの値が変ですよ飛行士さん")]
+    [InlineData("DefensivePower_Level", 6, 6, null)]
+    [InlineData("FieldOfVision_Level", -3, 0, "FieldOfVision_Levelの値が変ですよ飛行士さん")]
+    [InlineData("FieldOfVision_Level", 7, 0, "FieldOfVision_Levelの値が変ですよ飛行士さん")]
+    public void A_saved_value_out_of_its_range_is_reported_and_replaced_by_a_neutral_one(string key, int saved, int expected, string? message)
+    {
+        using var log = new StarRelay.Engine.Diagnostics.MemoryLogSink();
+        var (host, p) = Start(save => save.SetInt(key, saved));
+        Assert.Equal(expected, p.Int(Params.Find(key) as ParamKey<int> ?? throw new ArgumentException(key)).Value);
+        Assert.Equal(key == "NumberOfFlights" ? expected - 1 : expected, host.Host.Save.GetInt(key, -99));
+        Assert.Equal(message is not null, log.Entries.Any(e => e.Message == message && e.Level == StarRelay.Engine.Diagnostics.LogLevel.Error));
+    }
+
     [Fact]
     public void First_run_with_nothing_saved_starts_the_first_astronaut_with_the_defaults()
     {

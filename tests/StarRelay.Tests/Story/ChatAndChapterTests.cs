@@ -1,4 +1,5 @@
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.State;
 using StarRelay.Game.Story;
 
@@ -106,6 +107,23 @@ public class ChatAndChapterTests
             r.Scene.CreateObject("StoryMgr").AddComponent<StoryMgr>()._TutorialMgr = tutorial;
         }, values, save => save.SetInt("NowStory", saved));
         return (rig, tutorial!);
+    }
+
+    [Theory]
+    [InlineData(555, 401)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(50, 2)]
+    [InlineData(999, 401)]
+    [InlineData(5000, 1001)]
+    public void A_saved_chapter_the_story_does_not_know_is_reported_and_replaced_by_the_last_chapter_below_it(int saved, int expected)
+    {
+        using var log = new MemoryLogSink();
+        var (rig, _) = Chapter(saved);
+        rig.Steps();
+        Assert.Equal(expected, rig.P.Int(Params.NowStory).Value);
+        Assert.Equal(expected, rig.Host.Save.GetInt("NowStory", -1));
+        Assert.Contains(log.Entries, e => e.Message == "NowStoryの値が変です！");
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
+using StarRelay.Engine.Rendering;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 using StarRelay.Game.Story;
@@ -90,6 +91,15 @@ public sealed class RescueAndEndingFlightTests
         Assert.InRange(gap, 2f, 15f);
         Assert.Equal(player.Transform.LossyScale.X, rescue._Zeph1.Transform.LossyScale.X, 0.05f);
 
+        // Once the camera has closed in, the two stand in the clear band between the readouts along the top
+        // and the dialogue window along the bottom.
+        game.Run(150);
+        Camera lens = rescue._mainCamera!.GetComponent<Camera>()!;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, player.Transform.Rotation) * 1.7f * player.Transform.LossyScale.Y;
+        float FromTop(Vector3 w) => 1f - (lens.WorldToScreenPoint(w).Y - lens.PixelRect.Y) / lens.PixelRect.Height;
+        Assert.InRange(FromTop(rescue._Zeph1.Transform.Position + up), 0.2f, 0.45f);
+        Assert.InRange(FromTop(player.Transform.Position - up), 0.5f, 0.72f);
+
         Assert.True(game.RunUntil(() => rescue.storyProgress == RescueEventMgr.LastStage, 20000), $"stuck at stage {rescue.storyProgress}");
         Assert.True(p.Bool(Params.GameOverFlag).Value);
         game.Run();
@@ -127,6 +137,7 @@ public sealed class RescueAndEndingFlightTests
         // The ending piece has handed over to the staff roll's loop, which is still playing at full level.
         Assert.Equal("bgm_staffroll", game.Audio.CurrentMusic);
         Assert.Equal(1f, game.Audio.MusicLevel);
+        Assert.False(game.Host.Resources.GetSound("bgm_ending")!.IsMade); // followed by its declared length
         Assert.True(game.Press("Button_ToTitle"));
         Assert.True(game.RunUntil(() => game.Host.ActiveScene!.Name == "TitleScene", 1000), "the title never loaded");
         game.Run();

@@ -24,14 +24,17 @@ public static class LaboratoryLayout
         UiButton d = Ui.Button(panel, "Button_DefensivePower_LevelUp", string.Empty, new Vector2(-220f, 98f), new Vector2(420f, 150f),
             mgr.Button_DefensivePower_LevelUp_PointerClick);
         (mgr._text1_button_DefensivePower_LevelUp, mgr._text2_button_DefensivePower_LevelUp) = TwoLines(d.SceneObject);
+        LaboratoryPriceTags tags = lab.AddComponent<LaboratoryPriceTags>();
+        tags._defensivePower = LaboratoryPriceTags.Attach(d.SceneObject, new Vector2(420f, 150f), bottom: true);
         UiButton f = Ui.Button(panel, "Button_FieldOfVision_LevelUp", string.Empty, new Vector2(220f, 98f), new Vector2(420f, 150f),
             mgr.Button_FieldOfVision_LevelUp_PointerClick);
         (mgr._text1_button_FieldOfVision_Level, mgr._text2_button_FieldOfVision_Level) = TwoLines(f.SceneObject);
+        tags._fieldOfVision = LaboratoryPriceTags.Attach(f.SceneObject, new Vector2(420f, 150f), bottom: true);
 
         BaseUi.Label(panel, "BoosterCaption", "ブースター", UiStyle.Body, new Vector2(0f, -13f), new Vector2(600f, 44f), TextAnchor.MiddleCenter, UiStyle.Accent);
-        mgr._text_button_Booster_1_Release = BoosterButton(panel, 1, new Vector2(-290f, -125f), mgr.Button_Booster_1_Release_PointerClick);
-        mgr._text_button_Booster_2_Release = BoosterButton(panel, 2, new Vector2(0f, -125f), mgr.Button_Booster_2_Release_PointerClick);
-        mgr._text_button_Booster_3_Release = BoosterButton(panel, 3, new Vector2(290f, -125f), mgr.Button_Booster_3_Release_PointerClick);
+        mgr._text_button_Booster_1_Release = BoosterButton(panel, 1, new Vector2(-290f, -125f), mgr.Button_Booster_1_Release_PointerClick, tags);
+        mgr._text_button_Booster_2_Release = BoosterButton(panel, 2, new Vector2(0f, -125f), mgr.Button_Booster_2_Release_PointerClick, tags);
+        mgr._text_button_Booster_3_Release = BoosterButton(panel, 3, new Vector2(290f, -125f), mgr.Button_Booster_3_Release_PointerClick, tags);
         BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(-340f, -262f));
 
         mgr._CheckWindow = CheckWindow(lab);
@@ -46,10 +49,11 @@ public static class LaboratoryLayout
         return (name, level);
     }
 
-    private static UiText BoosterButton(SceneObject panel, int n, Vector2 pos, Action click)
+    private static UiText BoosterButton(SceneObject panel, int n, Vector2 pos, Action click, LaboratoryPriceTags tags)
     {
         UiButton b = Ui.Button(panel, "Button_Booster_" + n + "_Release", string.Empty, pos, new Vector2(270f, 160f), click);
-        Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(0f, 34f), new Vector2(72f, 72f)).RaycastTarget = false;
+        tags._boosters[n - 1] = LaboratoryPriceTags.Attach(b.SceneObject, new Vector2(270f, 160f));
+        Ui.Image(b.SceneObject, "Picture", n == 1 ? "probe_b1_c" : n == 2 ? "probe_b2_4" : "probe_b3", new Vector2(-62f, 34f), new Vector2(72f, 72f)).RaycastTarget = false;
         UiText label = BaseUi.Label(b.SceneObject, "Label", string.Empty, UiStyle.Small, new Vector2(0f, -38f), new Vector2(250f, 76f));
         BoosterLabelView.Attach(label);
         return label;

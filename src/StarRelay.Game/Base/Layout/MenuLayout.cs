@@ -33,7 +33,7 @@ public static class MenuLayout
         column.AddComponent<SectionFader>();
         (string Label, string Icon, Action Click)[] items =
         {
-            ("出発準備", "icon_ready", trans.Button_ToReady_PointerClick),
+            ("発射準備", "icon_ready", trans.Button_ToReady_PointerClick),
             ("研究所", "icon_lab", trans.Button_ToLaboratory_PointerClick),
             ("宇宙地図", "icon_map", trans.Button_ToMap_PointerClick),
             ("飛行士手記", "icon_note", trans.Button_ToNote_PointerClick),
@@ -55,7 +55,7 @@ public static class MenuLayout
         SceneObject ready = Ui.Stretch(canvas, "Ready");
         Ui.Cover(ready, "Dim", BaseUi.Dim).RaycastTarget = true;
         // The panel keeps the upper third free: the tutorial lifts the talk box there while the room is open.
-        SceneObject panel = BaseUi.SectionPanel(ready, "ReadyPanel", new Vector2(0f, -215f), new Vector2(1180f, 590f), "出発準備室", "icon_ready");
+        SceneObject panel = BaseUi.SectionPanel(ready, "ReadyPanel", new Vector2(0f, -215f), new Vector2(1180f, 590f), "待機室", "icon_ready");
         ReadyMgr mgr = ready.AddComponent<ReadyMgr>();
 
         BaseUi.Label(panel, "Explain", "基地の探求心を飛行士に託します。飛行士は最低250を持って旅立ちます。", UiStyle.Small,
@@ -89,7 +89,7 @@ public static class MenuLayout
         // Where the menu column stands, below the height the tutorial lifts the talk box to.
         SceneObject panel = BaseUi.SectionPanel(root, "FirePanel", new Vector2(-290f, 340f), new Vector2(500f, 560f), "発射台", "icon_launch", new Vector2(1f, 0f));
         BaseUi.Label(panel, "Explain", "方位を確かめたら\n発射しよう", UiStyle.Body, new Vector2(0f, 135f), new Vector2(440f, 110f), TextAnchor.MiddleCenter);
-        launch = Ui.Button(panel, "Button_Launch", "発射！", new Vector2(0f, -35f), new Vector2(420f, 150f), fire.Button_ToGamePart_PointerClick,
+        launch = Ui.Button(panel, "Button_Launch", "点火", new Vector2(0f, -35f), new Vector2(420f, 150f), fire.Button_ToGamePart_PointerClick,
             null, UiStyle.Huge, "icon_launch");
         BaseUi.BackButton(panel, trans.Button_ToMainMenu_PointerClick, new Vector2(0f, -205f));
         root.SetActive(false);

@@ -34,7 +34,7 @@ public static class OverlayLayout
         PauseScreenMgr mgr = root.AddComponent<PauseScreenMgr>();
         BaseUi.Label(w, "Title", "一時停止中", UiStyle.Title, new Vector2(0f, 230f), new Vector2(700f, 90f), TextAnchor.MiddleCenter, UiStyle.Accent);
         Ui.Button(w, "Button_Resume", "飛行を続ける", new Vector2(0f, 70f), new Vector2(560f, 120f), mgr.Button_Resume_PointerClick, null, UiStyle.Large, "icon_play");
-        UiButton inherit = Ui.Button(w, "Button_Inheritance", "探求心を引き継ぐ", new Vector2(0f, -90f), new Vector2(560f, 120f), mgr.Button_Inheritance_PointerClick,
+        UiButton inherit = Ui.Button(w, "Button_Inheritance", "引き継ぐ", new Vector2(0f, -90f), new Vector2(560f, 120f), mgr.Button_Inheritance_PointerClick,
             null, UiStyle.Large, "icon_mind");
         mgr._Text_Inheritance = inherit.SceneObject.Find("Label")!.GetComponent<UiText>();
         BaseUi.Label(w, "Explain", "飛行士の探求心を基地に送り、この飛行を終えます\n(出発から距離50以上、ブースター停止中のみ)", UiStyle.Tiny,

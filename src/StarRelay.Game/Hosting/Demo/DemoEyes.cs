@@ -4,30 +4,41 @@ using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.Base;
+using StarRelay.Game.Flight;
 
 namespace StarRelay.Game.Hosting.Demo;
 
-/// <summary>What the demo player sees: where the base's buttons are on the screen, which screens are open, and the
-/// stardust and planets under the camera that a finger could touch.</summary>
+/// <summary>
+/// What the demo player sees: the buttons and readouts that are on the screen now, the texts they show, and the
+/// stardust and planets under the camera that a finger could touch. It looks at the screen only: which objects
+/// are drawn where and what their texts and colours say, never the game's parameters.
+/// </summary>
 public sealed class DemoEyes
 {
+    private GameHost? _host;
     private Scene? _scene;
     private MenuPartTransMgr? _trans;
     private GamePartCanvasMgr? _overlay;
     private PauseScreenMgr? _pause;
     private GameOverScreenMgr? _result;
     private LaboratoryMgr? _lab;
+    private ReadyMgr? _ready;
+    private MapMgr? _map;
+    private NoteMgr? _notes;
     private Story.NovelWindow_Menu? _menuTalk;
     private Story.NovelWindow_Labo? _laboTalk;
-    private Story.TutorialMgr? _tutorial;
+    private UiText? _baseMind, _flightMind, _heading, _distance;
+    private SceneObject? _tutorial, _toTitle, _titleStart, _hintWindow;
+    private readonly List<UiText> _texts = new();
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
-    private readonly SceneObject?[] _recent = new SceneObject?[48];
-    private int _recentNext;
+    private readonly SceneObject?[] _recent = new SceneObject?[400];
+    private int _recentNext, _blindLooks;
 
-    /// <summary>Looks at the scene (components are found once per scene).</summary>
-    public void Look(Scene scene)
+    /// <summary>Looks at the scene (its screens are found once per scene).</summary>
+    public void Look(GameHost host, Scene scene)
     {
+        _host = host;
         if (scene == _scene)
         {
             return;
@@ -39,26 +50,216 @@ public sealed class DemoEyes
         _pause = scene.FindComponent<PauseScreenMgr>();
         _result = scene.FindComponent<GameOverScreenMgr>();
         _lab = scene.FindComponent<LaboratoryMgr>();
+        _ready = scene.FindComponent<ReadyMgr>();
+        _map = scene.FindComponent<MapMgr>();
+        _notes = scene.FindComponent<NoteMgr>();
         _menuTalk = scene.FindComponent<Story.NovelWindow_Menu>();
         _laboTalk = scene.FindComponent<Story.NovelWindow_Labo>();
-        _tutorial = scene.FindComponent<Story.TutorialMgr>();
+        _baseMind = scene.FindComponent<TextNum_Mind>()?._mind;
+        _flightMind = scene.FindComponent<TextNum_playerMind>()?._mind;
+        _heading = scene.FindComponent<TextNum_PlayerDirection>()?.SceneObject.GetComponent<UiText>();
+        _distance = scene.FindComponent<TextNum_PlayerDistanceScalar>()?._PlayerDistanceScalar;
+        _tutorial = scene.Find("TutorialMgr", includeHidden: true);
+        _toTitle = scene.Find("Button_ToTitle", includeHidden: true);
+        _titleStart = scene.Find("Button_GameStart", includeHidden: true);
+        _hintWindow = scene.Find("_hintWindow", includeHidden: true);
+        _texts.Clear();
+        _texts.AddRange(scene.FindComponents<UiText>());
         Array.Clear(_recent);
     }
 
+    /// <summary>The scene is the base-and-flight scene (its base Mind readout exists).</summary>
+    public bool InMainScene => _trans is not null;
+
+    /// <summary>The title screen's start button, when it is on screen.</summary>
+    public Vector2? TitleStart => OnScreen(_titleStart);
+
+    // ---- talks and tutorial guides ----
+
     /// <summary>The advance button of the menu or laboratory talk being shown, or null when no talk is up.</summary>
     public Vector2? TalkMoveOn =>
-        _menuTalk?._panel is { ActiveInHierarchy: true } ? Center(_menuTalk._Button_MoveOn)
-        : _laboTalk?._panel is { ActiveInHierarchy: true } p ? Center(p.Find("Button_MoveOn"))
+        _menuTalk?._panel is { ActiveInHierarchy: true } ? OnScreen(_menuTalk._Button_MoveOn)
+        : _laboTalk?._panel is { ActiveInHierarchy: true } p ? OnScreen(p.Find("Button_MoveOn"))
         : null;
 
-    /// <summary>The step of the running tutorial, or -1 when no tutorial runs.</summary>
-    public int GuideStep => _tutorial is { SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } t ? t.progress : -1;
+    /// <summary>A guide of the first flights is on screen.</summary>
+    public bool GuideShown => _tutorial is { ActiveInHierarchy: true, IsDestroyed: false };
 
-    /// <summary>The heading the tutorial's guide asks for, or -1 when no tutorial runs.</summary>
-    public int GuideHeading => _tutorial is { SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } } t ? t.WantedDirection : -1;
+    /// <summary>The shown text that contains <paramref name="phrase"/>, or null; with <paramref name="guideOnly"/> only the guides' texts.</summary>
+    public string? Reads(string phrase, bool guideOnly = false)
+    {
+        for (int i = 0; i < _texts.Count; i++)
+        {
+            UiText t = _texts[i];
+            if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) &&
+                t.Text.Contains(phrase, StringComparison.Ordinal) && (!guideOnly || Under(t.SceneObject, _tutorial)))
+            {
+                return t.Text;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- readouts ----
+
+    /// <summary>The base's Mind as its readout shows it, or null.</summary>
+    public int? BaseMind => DemoReading.Number(Shown(_baseMind));
+
+    /// <summary>The astronaut's Mind as the flight's readout shows it, or null (also while it blinks at zero).</summary>
+    public int? FlightMind => DemoReading.Number(Shown(_flightMind));
+
+    /// <summary>The launch stand's heading readout, or null.</summary>
+    public int? StandHeading => DemoReading.Number(_heading?.Text);
+
+    /// <summary>The flight's distance as its readout shows it ("方位318° 距離285"), or null.</summary>
+    public int? Distance => _distance is { } d && d.SceneObject.ActiveInHierarchy ? DemoReading.NumberAfter(d.Text, "距離") : null;
+
+    /// <summary>The ready room's two readouts: the base's stock and the astronaut's Mind.</summary>
+    public (int? Stock, int? Astronaut) ReadyReadouts => (DemoReading.Number(_ready?._text_Mind?.Text), DemoReading.Number(_ready?._text_PlayerMind?.Text));
+
+    // ---- base sections ----
+
+    /// <summary>The main menu's button of a section ("ready", "lab", "map", "note"), when on screen.</summary>
+    public Vector2? Menu(string icon) => OnScreen(_trans?.MainManu?.Find("MenuPanel/Button_icon_" + icon));
+
+    /// <summary>The ready room is on screen.</summary>
+    public bool ReadyShown => ToFire is not null;
+
+    /// <summary>The ready room's giving buttons: 0 gives much, 3 takes much back.</summary>
+    public Vector2? Give(int n) => OnScreen(_trans?.Ready?.Find("ReadyPanel/Button_GiveMind_" + n));
+
+    /// <summary>The ready room's button to the launch pad.</summary>
+    public Vector2? ToFire => OnScreen(_trans?.Ready?.Find("ReadyPanel/Button_ToFire"));
+
+    /// <summary>The launch button.</summary>
+    public Vector2? Launch => OnScreen(_trans?.Fire?.Find("FirePanel/Button_Launch"));
+
+    /// <summary>The back button of a section ("Laboratory", "Map", "Note", "Ready", "Fire") when it is on screen.</summary>
+    public Vector2? BackOf(string section) => section switch
+    {
+        "Laboratory" => OnScreen(_trans?.Laboratory?.Find("LaboPanel/Button_Back")),
+        "Map" => OnScreen(_trans?.Map?.Find("MapControls/Button_Back")),
+        "Note" => OnScreen(_trans?.Note?.Find("NotePanel/Button_Back")),
+        "Ready" => OnScreen(_trans?.Ready?.Find("ReadyPanel/Button_Back")),
+        "Fire" => OnScreen(_trans?.Fire?.Find("FirePanel/Button_Back")),
+        _ => null,
+    };
+
+    /// <summary>Which base section is in front: "Menu", "Laboratory", "Map", "Note", "Ready", "Fire", or null.</summary>
+    public string? Section =>
+        ReadyShown ? "Ready"
+        : Launch is not null ? "Fire"
+        : BackOf("Laboratory") is not null ? "Laboratory"
+        : BackOf("Map") is not null ? "Map"
+        : BackOf("Note") is not null ? "Note"
+        : Menu("ready") is not null ? "Menu"
+        : null;
+
+    // ---- laboratory ----
+
+    /// <summary>A laboratory button: "D" durability, "F" field of vision, "1" to "3" the boosters.</summary>
+    public Vector2? LabButton(char which) => OnScreen(_trans?.Laboratory?.Find(which switch
+    {
+        'D' => "LaboPanel/Button_DefensivePower_LevelUp",
+        'F' => "LaboPanel/Button_FieldOfVision_LevelUp",
+        _ => "LaboPanel/Button_Booster_" + which + "_Release",
+    }));
+
+    /// <summary>The level label of an upgrade ("Lv.3", "Lv.MAX"): 'D' or 'F'.</summary>
+    public string? LevelLabel(char which) => Shown(which == 'D' ? _lab?._text2_button_DefensivePower_LevelUp : _lab?._text2_button_FieldOfVision_Level);
+
+    /// <summary>The label of a booster button ("ブースター１\n製造", "…装備中", "…装備する").</summary>
+    public string? BoosterLabel(int n) => Shown(n switch
+    {
+        1 => _lab?._text_button_Booster_1_Release,
+        2 => _lab?._text_button_Booster_2_Release,
+        _ => _lab?._text_button_Booster_3_Release,
+    });
+
+    /// <summary>The question of the open purchase confirmation, or null when it is closed.</summary>
+    public string? CheckQuestion => _lab?._CheckWindow is { SceneObject.ActiveInHierarchy: true } w ? w._text_check?.Text ?? string.Empty : null;
+
+    /// <summary>The confirmation's YES is drawn in its normal colour (grey while the Mind is short).</summary>
+    public bool CheckYesLit => _lab?._CheckWindow?._text_yes is { } y && !Grey(y);
+
+    /// <summary>The confirmation's YES or NO.</summary>
+    public Vector2? CheckButton(bool yes) => OnScreen(_lab?._CheckWindow?.SceneObject.Find(yes ? "Window/Button_YES" : "Window/Button_NO"));
+
+    /// <summary>The open booster message and its count line, or null when it is closed.</summary>
+    public (string Message, string Count)? BoosterMessage => _lab?._BoosterCheckWindow is { SceneObject.ActiveInHierarchy: true } w
+        ? (w._text_check?.Text ?? string.Empty, w._text_star?.Text ?? string.Empty)
+        : null;
+
+    /// <summary>The booster message's back button.</summary>
+    public Vector2? BoosterMessageBack => OnScreen(_lab?._BoosterCheckWindow?.SceneObject.Find("Window/Button_Back"));
+
+    // ---- map ----
+
+    /// <summary>The map's ordinal name ("第一宇宙") and percentage ("13%") as shown.</summary>
+    public (string? Name, int? Percent) MapPlate => (Shown(_map?._mapName1), DemoReading.Number(Shown(_map?._pioneeringDegreeNum)));
+
+    /// <summary>The map's next-universe arrow.</summary>
+    public Vector2? MapNext => OnScreen(_trans?.Map?.Find("MapControls/Button_kindsChangerRight"));
+
+    // ---- notes and hints ----
+
+    /// <summary>The notes browser shows its hint list.</summary>
+    public bool HintMode => _notes?._ViewHintList is { ActiveInHierarchy: true };
+
+    /// <summary>The notes browser's mode button.</summary>
+    public Vector2? NoteModeButton => OnScreen(_trans?.Note?.Find("NotePanel/Button_ModeChange"));
+
+    /// <summary>The entry that releases a new hint, when it is offered and in view.</summary>
+    public Vector2? HintReleaseEntry => InView(_notes?._HintRelease);
+
+    /// <summary>The hint entries in view, with the titles they show ("ヒント3").</summary>
+    public void HintEntriesInView(List<(string Title, Vector2 At)> into)
+    {
+        into.Clear();
+        if (_notes?._ViewHintList_Content is not { } content)
+        {
+            return;
+        }
+
+        foreach (Transform child in content.Transform.Children)
+        {
+            SceneObject o = child.Owner;
+            if (InView(o) is { } at && o.Find("Title")?.GetComponent<UiText>() is { } label)
+            {
+                into.Add((label.Text, at));
+            }
+        }
+    }
+
+    /// <summary>The hint list's view, where a drag scrolls it.</summary>
+    public Vector2? HintListView => OnScreen(_notes?._ViewHintList);
+
+    /// <summary>The open hint's text, or null when no hint window is open.</summary>
+    public string? OpenHint => _hintWindow is { ActiveInHierarchy: true } w ? w.Find("Window/ScrollView/Content/Sentence")?.GetComponent<UiText>()?.Text : null;
+
+    /// <summary>The open hint window's close button.</summary>
+    public Vector2? HintClose => OnScreen(_hintWindow?.Find("Window/Button_Back"));
+
+    // ---- flight ----
+
+    /// <summary>The flight screen's pause button.</summary>
+    public Vector2? PauseButton => OnScreen(_overlay?._gameScreen?.Find("Button_Pause"));
 
     /// <summary>The pause screen is open.</summary>
     public bool PauseShown => _pause is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>The pause screen's resume and hand-over buttons.</summary>
+    public Vector2? Resume => OnScreen(_pause?.SceneObject.Find("Window/Button_Resume"));
+
+    /// <summary>The pause screen's hand-over button.</summary>
+    public Vector2? HandOver => OnScreen(_pause?.SceneObject.Find("Window/Button_Inheritance"));
+
+    /// <summary>The hand-over label is drawn white (allowed) rather than grey.</summary>
+    public bool HandOverLit => _pause?._Text_Inheritance is { } t && !Grey(t);
+
+    /// <summary>The hand-over confirmation's Yes, when it is open.</summary>
+    public Vector2? VerifyYes => _pause?._verificationScreen is { ActiveInHierarchy: true } v ? OnScreen(v.Find("Window/Button_Yes")) : null;
 
     /// <summary>The result screen is open.</summary>
     public bool ResultShown => _result is { SceneObject.ActiveInHierarchy: true };
@@ -66,84 +267,28 @@ public sealed class DemoEyes
     /// <summary>The result's texts have faded in.</summary>
     public bool ResultReady => _result?.canvasGroup_Texts is { Alpha: >= 0.99f };
 
+    /// <summary>The result's title ("探 査 終 了", "救 出 完 了").</summary>
+    public string? ResultTitle => _result?._text_gameover?.Text;
+
     /// <summary>The result screen's button.</summary>
-    public Vector2? ResultButton => Center(_result?.SceneObject.Find("Texts/ResultPanel/Button_TransitionToMainPart"));
+    public Vector2? ResultButton => OnScreen(_result?.SceneObject.Find("Texts/ResultPanel/Button_TransitionToMainPart"));
 
-    /// <summary>The main menu's laboratory and ready-room buttons.</summary>
-    public Vector2? MenuLab => Center(_trans?.MainManu?.Find("MenuPanel/Button_icon_lab"));
-
-    /// <summary>The main menu's ready-room button.</summary>
-    public Vector2? MenuReady => Center(_trans?.MainManu?.Find("MenuPanel/Button_icon_ready"));
-
-    /// <summary>The ready room's fast giving button.</summary>
-    public Vector2? GiveUp => Center(_trans?.Ready?.Find("ReadyPanel/Button_GiveMind_0"));
-
-    /// <summary>The ready room's button to the launch pad.</summary>
-    public Vector2? ToFire => Center(_trans?.Ready?.Find("ReadyPanel/Button_ToFire"));
-
-    /// <summary>The launch button.</summary>
-    public Vector2? Launch => Center(_trans?.Fire?.Find("FirePanel/Button_Launch"));
-
-    /// <summary>The laboratory.</summary>
-    public LaboratoryMgr? Laboratory => _lab;
-
-    /// <summary>The laboratory's upgrade buttons.</summary>
-    public Vector2? LabDefensive => Center(_trans?.Laboratory?.Find("LaboPanel/Button_DefensivePower_LevelUp"));
-
-    /// <summary>The laboratory's field-of-vision button.</summary>
-    public Vector2? LabVision => Center(_trans?.Laboratory?.Find("LaboPanel/Button_FieldOfVision_LevelUp"));
-
-    /// <summary>The open purchase confirmation, or null.</summary>
-    public LaboratoryCheckWindow? CheckWindow => _lab?._CheckWindow is { SceneObject.ActiveInHierarchy: true } w ? w : null;
-
-    /// <summary>The confirmation's YES and NO.</summary>
-    public Vector2? CheckYes => Center(CheckWindow?.SceneObject.Find("Window/Button_YES"));
-
-    /// <summary>The confirmation's NO.</summary>
-    public Vector2? CheckNo => Center(CheckWindow?.SceneObject.Find("Window/Button_NO"));
-
-    /// <summary>The booster message's back button, when it is open.</summary>
-    public Vector2? BoosterWindowBack => _lab?._BoosterCheckWindow is { SceneObject.ActiveInHierarchy: true } w ? Center(w.SceneObject.Find("Window/Button_Back")) : null;
-
-    /// <summary>The flight screen's pause button.</summary>
-    public Vector2? PauseButton => Center(_overlay?._gameScreen?.Find("Button_Pause"));
-
-    /// <summary>The pause screen's resume button.</summary>
-    public Vector2? Resume => Center(_pause?.SceneObject.Find("Window/Button_Resume"));
-
-    /// <summary>The pause screen's hand-over button.</summary>
-    public Vector2? HandOver => Center(_pause?.SceneObject.Find("Window/Button_Inheritance"));
-
-    /// <summary>Hand-over is allowed now.</summary>
-    public bool CanHandOver => _pause?.CanInheritance ?? false;
-
-    /// <summary>The confirmation's Yes, when it is open.</summary>
-    public Vector2? VerifyYes => _pause?._verificationScreen is { ActiveInHierarchy: true } v ? Center(v.Find("Window/Button_Yes")) : null;
-
-    /// <summary>The back button of a section.</summary>
-    public Vector2? BackOf(int fac) => fac switch
-    {
-        2 => Center(_trans?.Laboratory?.Find("LaboPanel/Button_Back")),
-        3 => Center(_trans?.Map?.Find("MapControls/Button_Back")),
-        4 => Center(_trans?.Note?.Find("NotePanel/Button_Back")),
-        11 => Center(_trans?.Ready?.Find("ReadyPanel/Button_Back")),
-        12 => Center(_trans?.Fire?.Find("FirePanel/Button_Back")),
-        _ => null,
-    };
+    /// <summary>The ending's button back to the title, when it is on screen.</summary>
+    public Vector2? ToTitle => OnScreen(_toTitle);
 
     /// <summary>
-    /// The screen point of the touchable world object (stardust, planet) nearest the screen's centre that a finger
-    /// there would really hit, or null. The last few objects touched are left alone, as a person would.
+    /// The screen point of the touchable world object (stardust, planet) nearest <paramref name="from"/> (the
+    /// screen's centre when null) that a finger there would really hit, or null. Planets come before stardust. The
+    /// objects touched lately are left alone, as a person remembers where they swept.
     /// </summary>
-    public Vector2? NearestTouchable(GameHost host, Scene scene)
+    public Vector2? NearestTouchable(Vector2? from)
     {
-        Camera? cam = MainCamera(scene);
-        if (cam is null)
+        if (_scene is not { } scene || _host is not { } host || MainCamera(scene) is not { } cam)
         {
             return null;
         }
 
-        var centre = new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
+        Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
         Vector2? best = null;
         SceneObject? bestObject = null;
         float bestDist = float.MaxValue;
@@ -152,24 +297,19 @@ public sealed class DemoEyes
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !Touchable(c.SceneObject) || Array.IndexOf(_recent, c.SceneObject) >= 0)
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
             {
                 continue;
             }
 
             // A planet in sight goes before any stardust: observing it is what a player looks out for.
-            Flight.Star? star = c.SceneObject.GetComponent<Flight.Star>();
-            bool planet = star is not null;
-            if (star is { touchFlag: true })
-            {
-                continue;
-            }
-
+            bool planet = c.SceneObject.GetComponent<Star>() is not null;
             Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
             var pos = new Vector2(s.X, s.Y);
             float d = Vector2.DistanceSquared(pos, centre);
+            // The cheap tests first: the memory of recent touches and the hit test only for a nearer object.
             if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                host.Events.HitTest(scene, pos) != c.SceneObject)
+                Array.IndexOf(_recent, c.SceneObject) >= 0 || host.Events.HitTest(scene, pos) != c.SceneObject)
             {
                 continue;
             }
@@ -180,27 +320,21 @@ public sealed class DemoEyes
             bestObject = c.SceneObject;
         }
 
+        if (bestObject is null && ++_blindLooks > 30)
+        {
+            // Nothing new in sight for a while: look again at what was touched before.
+            _blindLooks = 0;
+            Array.Clear(_recent);
+        }
+
         if (bestObject is not null)
         {
+            _blindLooks = 0;
             _recent[_recentNext] = bestObject;
             _recentNext = (_recentNext + 1) % _recent.Length;
         }
 
         return best;
-    }
-
-    private static bool Touchable(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is IPointerEnterHandler or IPointerDownHandler or IPointerClickHandler)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Camera? MainCamera(Scene scene)
@@ -217,9 +351,48 @@ public sealed class DemoEyes
         return best;
     }
 
-    private static Vector2? Center(SceneObject? o)
+    private static bool Under(SceneObject o, SceneObject? root)
     {
-        UiRect? r = o is { ActiveInHierarchy: true } ? o.GetComponent<UiRect>() : null;
-        return r is null ? null : Vector2.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
+
+    private static string? Shown(UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) ? t.Text : null;
+
+    private static bool Visible(SceneObject o) => o.GetComponent<UiRect>() is not { } r || r.ComputedAlpha > 0.5f;
+
+    // The centre of a shown UI object when it lies on the screen (sliding panels park their buttons off it).
+    private Vector2? OnScreen(SceneObject? o)
+    {
+        UiRect? r = o is { ActiveInHierarchy: true, IsDestroyed: false } ? o.GetComponent<UiRect>() : null;
+        if (r is null || _host is null || r.ComputedAlpha <= 0.5f)
+        {
+            return null;
+        }
+
+        Vector2 c = Vector2.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
+        return c.X >= 0f && c.Y >= 0f && c.X <= _host.Screen.Width && c.Y <= _host.Screen.Height ? c : null;
+    }
+
+    // An entry of a scrolled list: on screen and inside the list's visible frame.
+    private Vector2? InView(SceneObject? o)
+    {
+        if (OnScreen(o) is not { } c || _notes?._ViewHintList?.GetComponent<UiRect>() is not { } frame)
+        {
+            return null;
+        }
+
+        Vector2 lo = Vector2.Transform(frame.LocalMin, frame.ScreenMatrix), hi = Vector2.Transform(frame.LocalMax, frame.ScreenMatrix);
+        float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
+        return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }
 }

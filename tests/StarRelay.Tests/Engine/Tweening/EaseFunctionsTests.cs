@@ -32,6 +32,10 @@ public class EaseFunctionsTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
+    [InlineData(Ease.OutElastic, 0.25f, 0.70084f)]
+    [InlineData(Ease.InElastic, 0.9f, 0.34614f)]
+    [InlineData(Ease.InOutElastic, 0.25f, 0.02580f)]
+    [InlineData(Ease.InOutElastic, 0.75f, 1.00186f)]
     public void CurvesHitTheirKnownValues(Ease ease, float x, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, x, 1f, A, 0f), 5);
@@ -53,12 +57,9 @@ public class EaseFunctionsTests
     [Fact]
     public void ElasticOutOvershootsWithTheDefaultAmplitudeAndPeriodInSeconds()
     {
-        // Period 0 means 0.3 of the duration; one second of a 1 s tween.
-        float x = 0.1f;
-        float p = 0.3f;
-        float s = p / (2f * MathF.PI) * MathF.Asin(1f / A);
-        float expected = A * MathF.Pow(2f, -10f * x) * MathF.Sin((x - s) * 2f * MathF.PI / p) + 1f;
-        Assert.Equal(expected, EaseFunctions.Evaluate(Ease.OutElastic, x, 1f, A, 0f), 5);
+        // Period 0 means 0.3 of the duration; a tenth of the way through a 1 s tween the wave is near its top.
+        const float expected = 1.84614f;
+        Assert.Equal(expected, EaseFunctions.Evaluate(Ease.OutElastic, 0.1f, 1f, A, 0f), 5);
         Assert.True(expected > 1f);
 
         // The same curve over 2 s with an explicit 0.6 s period is identical in shape.
