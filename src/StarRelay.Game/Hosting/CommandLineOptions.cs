@@ -22,6 +22,8 @@ public sealed class CommandLineOptions
         "                       '<frame> key|hold|release NAME', '<frame> screenshot FILE', '<frame> scene NAME'\n" +
         "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
+        "  --frame-stats FILE   write each frame's cost as CSV when stopping: frame, update, physics, draw and\n" +
+        "                       present milliseconds, physics steps, bytes allocated, garbage collections\n" +
         "  --width W --height H window size in pixels, at most 8192 and the display's size\n" +
         "                       (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
@@ -63,6 +65,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Where to write the parameter dump, or null.</summary>
     public string? DumpState { get; private set; }
+
+    /// <summary>Where to write the per-frame figures (--frame-stats), or null.</summary>
+    public string? FrameStats { get; private set; }
 
     /// <summary>Window width, or null.</summary>
     public int? Width { get; private set; }
@@ -148,6 +153,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--dump-state":
                     o.DumpState = Value(a, Next(), ref error);
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = Value(a, Next(), ref error);
                     break;
                 case "--frames":
                     o.Frames = Positive(a, Next(), ref error);
