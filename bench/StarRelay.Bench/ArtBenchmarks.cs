@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Bench;
 
@@ -16,5 +17,5 @@ public class ArtBenchmarks
 
     /// <summary>One ringed planet and its icon.</summary>
     [Benchmark]
-    public ImageData OnePlanet() => ArtCatalog.GeneratePlanet(new PlanetLook(2, 3, "ringed", 0.1f, 0.6f, 77)).Planet;
+    public ImageData OnePlanet() => ArtCatalog.GeneratePlanet(new PlanetLook(2, 3, PlanetKind.Ringed, 0.1f, 0.6f, 77)).Planet;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Bench;
 

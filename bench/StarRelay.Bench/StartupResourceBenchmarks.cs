@@ -15,7 +15,7 @@ namespace StarRelay.Bench;
 [MemoryDiagnoser]
 public class StartupResourceBenchmarks
 {
-    private IReadOnlyList<StarRelay.Game.Art.PlanetLook> _planets = null!;
+    private IReadOnlyList<PlanetLook> _planets = null!;
     private ArtCache _cache = null!;
 
     /// <summary>Reads the planets and fills one picture cache folder to load from.</summary>

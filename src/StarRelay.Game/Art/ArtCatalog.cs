@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using StarRelay.Engine.Resources;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Game.Art;
 
@@ -81,7 +82,7 @@ public static class ArtCatalog
 
     private static ArtJob PlanetJob(PlanetLook look) => new(
         [ArtNames.Planet(look.Universe, look.Index), ArtNames.PlanetIcon(look.Universe, look.Index)],
-        [(look.Kind == "ringed" ? 384 : 256, 256), (64, 64)], 7,
+        [(look.Kind == PlanetKind.Ringed ? 384 : 256, 256), (64, 64)], 7,
         () =>
         {
             Canvas planet = PlanetPainter.Planet(look);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Game.Art;
 
@@ -11,7 +12,7 @@ internal static class PlanetPainter
     /// <summary>The 256x256 planet picture (384x256 with rings).</summary>
     public static Canvas Planet(PlanetLook look)
     {
-        bool ringed = look.Kind == "ringed";
+        bool ringed = look.Kind == PlanetKind.Ringed;
         var c = new Canvas(ringed ? 384 : 256, 256);
         float cx = c.Width / 2f, cy = 128, r = ringed ? 82 : 100;
         var surf = new PlanetSurface(look);

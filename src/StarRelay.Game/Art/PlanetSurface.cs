@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Game.Art;
 
@@ -26,7 +27,7 @@ internal sealed class PlanetSurface
         _look = look;
         _seed = look.Seed;
         var rnd = new ArtRandom(look.Seed);
-        _craters = new Vector3[look.Kind is "rocky" or "desert" or "ice" ? 34 : 0];
+        _craters = new Vector3[look.Kind is PlanetKind.Rocky or PlanetKind.Desert or PlanetKind.Ice ? 34 : 0];
         _craterSize = new float[_craters.Length];
         for (int i = 0; i < _craters.Length; i++)
         {
@@ -39,17 +40,17 @@ internal sealed class PlanetSurface
         (_v0, _v1, _v2, _v3) = (Noise.Hash(1, 7, 3, _seed), Noise.Hash(2, 5, 11, _seed), Noise.Hash(3, 13, 2, _seed), Noise.Hash(4, 3, 17, _seed));
         _craterCount = (int)(_craters.Length * (0.25f + 0.75f * _v3));
         _spot = Vector3.Normalize(new Vector3(rnd.Range(-0.7f, 0.7f), rnd.Range(-0.6f, 0.6f), 0.8f));
-        HasClouds = look.Kind is "earth" or "ocean" or "forest";
+        HasClouds = look.Kind is PlanetKind.Earth or PlanetKind.Ocean or PlanetKind.Forest;
         Atmosphere = look.Kind switch
         {
-            "earth" => Rgba.Hex(0x6FB8FF),
-            "ocean" => Rgba.Hsv(OceanHue(look.Hue), 0.5f, 1f),
-            "forest" => Rgba.Hsv(look.Hue, 0.35f, 0.95f),
-            "lava" => Rgba.Hex(0xFF7A3A),
-            "ice" => Rgba.Hsv(look.Hue, 0.22f, 1f),
-            "desert" => Rgba.Hsv(look.Hue + 0.02f, 0.45f, 1f),
-            "crystal" => Rgba.Hsv(look.Hue2, 0.5f, 1f),
-            "rocky" => Rgba.Hsv(look.Hue, 0.15f, 0.8f),
+            PlanetKind.Earth => Rgba.Hex(0x6FB8FF),
+            PlanetKind.Ocean => Rgba.Hsv(OceanHue(look.Hue), 0.5f, 1f),
+            PlanetKind.Forest => Rgba.Hsv(look.Hue, 0.35f, 0.95f),
+            PlanetKind.Lava => Rgba.Hex(0xFF7A3A),
+            PlanetKind.Ice => Rgba.Hsv(look.Hue, 0.22f, 1f),
+            PlanetKind.Desert => Rgba.Hsv(look.Hue + 0.02f, 0.45f, 1f),
+            PlanetKind.Crystal => Rgba.Hsv(look.Hue2, 0.5f, 1f),
+            PlanetKind.Rocky => Rgba.Hsv(look.Hue, 0.15f, 0.8f),
             _ => Rgba.Hsv(look.Hue, 0.35f, 1f),
         };
     }
@@ -68,7 +69,7 @@ internal sealed class PlanetSurface
         float h1 = _look.Hue, h2 = _look.Hue2;
         switch (_look.Kind)
         {
-            case "rocky":
+            case PlanetKind.Rocky:
             {
                 float k = 2f + 3.5f * _v0;
                 float m = Noise.Fbm3(p.X * k, p.Y * k, p.Z * k, 5, _seed);
@@ -79,7 +80,7 @@ internal sealed class PlanetSurface
                 return (Craters(p, c), Rgba.Clear, 0f);
             }
 
-            case "desert":
+            case PlanetKind.Desert:
             {
                 float lat = p.Y + (Noise.Fbm3(p.X * 2, p.Y * 2, p.Z * 2, 4, _seed) - 0.5f) * (0.3f + 0.7f * _v1);
                 float dune = Noise.Ridge3(p.X * 6, p.Y * 6, p.Z * 6, 3, _seed + 3);
@@ -89,7 +90,7 @@ internal sealed class PlanetSurface
                 return (Craters(p, c), Rgba.Clear, 0f);
             }
 
-            case "ice":
+            case PlanetKind.Ice:
             {
                 float k = 2.5f + 3.5f * _v0;
                 float crack = Noise.Ridge3(p.X * k, p.Y * k, p.Z * k, 4, _seed);
@@ -105,7 +106,7 @@ internal sealed class PlanetSurface
                 return (Craters(p, c), Rgba.Clear, 0.3f);
             }
 
-            case "gas" or "ringed":
+            case PlanetKind.Gas or PlanetKind.Ringed:
             {
                 float turb = Noise.Fbm3(p.X * 2.5f, p.Y * 5, p.Z * 2.5f, 5, _seed) - 0.5f;
                 float band = p.Y * (4f + 9f * _v0) + turb * (1.2f + 2.4f * _v1);
@@ -118,7 +119,7 @@ internal sealed class PlanetSurface
                 return (c, Rgba.Clear, 0f);
             }
 
-            case "lava":
+            case PlanetKind.Lava:
             {
                 float k = 2f + 3f * _v0;
                 float r = Noise.Ridge3(p.X * k, p.Y * k, p.Z * k, 5, _seed);
@@ -131,7 +132,7 @@ internal sealed class PlanetSurface
                 return (Rgba.Lerp(crust, glow.Shade(0.6f), hot), glow.Fade(hot), 0f);
             }
 
-            case "crystal":
+            case PlanetKind.Crystal:
             {
                 var (cell, edge) = Cells(p * (3f + 4f * _v0));
                 Rgba c = Rgba.Hsv(h1 + (cell - 0.5f) * (0.1f + 0.3f * _v1), 0.45f, 0.55f + cell * 0.45f);
@@ -151,7 +152,7 @@ internal sealed class PlanetSurface
         Vector3 p = Vector3.Transform(n, _spin);
         float warp = Noise.Fbm3(p.X * 1.5f, p.Y * 3f, p.Z * 1.5f, 3, _seed + 40);
         float c = Noise.Fbm3(p.X * 3 + warp, p.Y * 6 + warp * 2, p.Z * 3, 5, _seed + 41);
-        float from = _look.Kind == "earth" ? 0.5f : 0.42f + 0.2f * _v1;
+        float from = _look.Kind == PlanetKind.Earth ? 0.5f : 0.42f + 0.2f * _v1;
         return Noise.Smooth(from, from + 0.22f, c) * 0.9f;
     }
 
@@ -161,7 +162,7 @@ internal sealed class PlanetSurface
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (Rgba, Rgba, float) Terran(Vector3 p, float h1)
     {
-        bool earth = _look.Kind == "earth", ocean = _look.Kind == "ocean";
+        bool earth = _look.Kind == PlanetKind.Earth, ocean = _look.Kind == PlanetKind.Ocean;
         // oceans range from scattered islands to broad continents; forests from lakes to seas
         float landLevel = ocean ? 0.56f + 0.14f * _v0 : earth ? 0.52f : 0.38f + 0.16f * _v0;
         float k = 1.4f + 1.4f * _v2;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Game.Art;
 
@@ -103,7 +104,7 @@ internal static class SceneryPainter
             c.Fill(Shape.Circle(x, y, 0.5f + b * 1.3f), Rgba.White.Fade((0.25f + 0.75f * b) * fade), Blend.Add);
         }
 
-        var surf = new PlanetSurface(new PlanetLook(1, 0, "earth", 0.3f, 0.6f, 77));
+        var surf = new PlanetSurface(new PlanetLook(1, 0, PlanetKind.Earth, 0.3f, 0.6f, 77));
         Vector3 light = Vector3.Normalize(new Vector3(0.15f, 0.45f, -0.88f));
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {

@@ -92,15 +92,15 @@ internal static class PlanetChecks
             throw new ContentException(file, name, "has no look");
         }
 
-        string kind = Text(file, name, "look kind", e.Kind);
-        if (!PlanetLook.Kinds.Contains(kind))
+        string kindName = Text(file, name, "look kind", e.Kind);
+        if (!PlanetLook.TryParseKind(kindName, out PlanetKind kind))
         {
-            throw new ContentException(file, name, $"look kind \"{kind}\" is unknown");
+            throw new ContentException(file, name, $"look kind \"{kindName}\" is unknown");
         }
 
         // Earth is the one water planet that opens the later story: universe 2, planet 0.
         bool isEarth = universe == 2 && index == 0;
-        if ((kind == "earth") != isEarth)
+        if ((kind == PlanetKind.Earth) != isEarth)
         {
             throw new ContentException(file, name,
                 isEarth ? "must have the look kind \"earth\"" : "may not have the look kind \"earth\"");
@@ -110,7 +110,7 @@ internal static class PlanetChecks
         float hue2 = Need(file, name, "look hue2", e.Hue2);
         InRange(file, name, "look hue", hue, 0, 1);
         InRange(file, name, "look hue2", hue2, 0, 1);
-        return new PlanetLook(kind, hue, hue2, Need(file, name, "look seed", e.Seed));
+        return new PlanetLook(universe, index, kind, hue, hue2, Need(file, name, "look seed", e.Seed));
     }
 
     private static T Need<T>(string file, string name, string field, T? value) where T : struct =>

@@ -41,8 +41,8 @@ public static class GameResources
     }
 
     /// <summary>The planets' looks as the painter wants them, in universe and index order.</summary>
-    public static IReadOnlyList<Art.PlanetLook> PlanetLooks(IReadOnlyList<PlanetData> planets) =>
-        planets.Select(p => new Art.PlanetLook(p.Universe, p.Index, p.Look.Kind, p.Look.Hue, p.Look.Hue2, p.Look.Seed)).ToList();
+    public static IReadOnlyList<PlanetLook> PlanetLooks(IReadOnlyList<PlanetData> planets) =>
+        planets.Select(p => p.Look).ToList();
 
     /// <summary>
     /// Makes, on worker threads, every sound and every picture that the picture cache lacks, so that later
@@ -68,7 +68,7 @@ public static class GameResources
                 return;
             }
 
-            IReadOnlyList<Art.PlanetLook> planets = PlanetLooks(PlanetCatalog.Load());
+            IReadOnlyList<PlanetLook> planets = PlanetLooks(PlanetCatalog.Load());
             if (useDiskCache)
             {
                 string planetFile = PlanetCatalog.PathOf();

@@ -1,5 +1,6 @@
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 

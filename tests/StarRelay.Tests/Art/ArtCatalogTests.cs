@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Art;
+using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
@@ -63,7 +64,7 @@ public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFix
         foreach (PlanetLook p in fx.Planets)
         {
             ImageData planet = fx.Art[ArtNames.Planet(p.Universe, p.Index)];
-            Assert.Equal(p.Kind == "ringed" ? (384, 256) : (256, 256), (planet.Width, planet.Height));
+            Assert.Equal(p.Kind == PlanetKind.Ringed ? (384, 256) : (256, 256), (planet.Width, planet.Height));
             Assert.Equal((64, 64), (fx.Art[ArtNames.PlanetIcon(p.Universe, p.Index)].Width, fx.Art[ArtNames.PlanetIcon(p.Universe, p.Index)].Height));
         }
     }

@@ -62,7 +62,7 @@ public class PlanetCatalogTests
     [Fact]
     public void EarthIsTheWaterPlanetOfTheSecondUniverse()
     {
-        PlanetData earth = Planets.Value.Single(p => p.Look.Kind == "earth");
+        PlanetData earth = Planets.Value.Single(p => p.Look.Kind == PlanetKind.Earth);
         Assert.Equal((2, 0, "チキュウ"), (earth.Universe, earth.Index, earth.Name));
     }
 

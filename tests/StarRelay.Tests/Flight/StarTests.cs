@@ -14,7 +14,7 @@ public class StarTests
     private static PlanetData Planet(int universe, int index, int note = 0, bool beforeTruth = false) => new()
     {
         Universe = universe, Index = index, Name = "テスト", Description = "テスト", Heading = 90, Distance = 300f, Radius = 10f,
-        StarMind = 75, Note = note, BeforeKnowingTheTruth = beforeTruth, Look = new PlanetLook("rocky", 0.3f, 0.4f, 1),
+        StarMind = 75, Note = note, BeforeKnowingTheTruth = beforeTruth, Look = new PlanetLook(universe, index, PlanetKind.Rocky, 0.3f, 0.4f, 1),
     };
 
     private static (SpaceScene S, Star Star, NoteReleaseMgr Notes) Build(PlanetData planet, int story = 0)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
-using StarRelay.Engine.Rendering;
 using StarRelay.Engine.Input;
+using StarRelay.Engine.Rendering;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.State;
 using StarRelay.Game.Story;
