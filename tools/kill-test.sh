@@ -140,6 +140,12 @@ one_job() {
             cp -r "$dir" "$work/failed-job$j-kill$i"
             rm -f "$dir"/save.json.corrupt-*
         fi
+        echo "$i" >"$dir/kills"
+        # A game played to its end (the last chapter) starts over, so that kills keep meeting saves.
+        if grep -Eq '"NowStory": *1001' "$dir/save.json" 2>/dev/null; then
+            rm -f "$dir/save.json" "$dir/settings.json" "$dir/last-flights"
+            echo $(($(cat "$dir/games" 2>/dev/null || echo 0) + 1)) >"$dir/games"
+        fi
     done
     # A last, clean start loads what the last kill left, removes its temporary files and ends normally.
     if ! dotnet "$game" --headless --save-dir "$dir" --scene MainScene --frames 30 >"$dir/run.out" 2>&1; then
@@ -152,7 +158,7 @@ one_job() {
         echo "job $j: temporary files were left after a clean start"; failures=$((failures + 1))
     fi
     echo "$failures" >"$dir/failures"
-    echo "job $j: $count kills, $failures failures, astronaut $(cat "$dir/last-flights" 2>/dev/null || echo 0) reached, $(cat "$dir/saved-kills" 2>/dev/null || echo 0) kills after a result was saved in that run"
+    echo "job $j: $count kills, $failures failures, $(cat "$dir/games" 2>/dev/null || echo 0) games played to the end, $(cat "$dir/saved-kills" 2>/dev/null || echo 0) kills after a result was saved in that run"
 }
 
 start=$(date +%s)

@@ -43,12 +43,17 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened; run with --headless to play without one");
             return ExitCodes.Failure;
+        }
+
+        if (options.Width is null && options.Height is null && !remembered.HasKey(WidthKey))
+        {
+            (width, height) = DisplaySize.ScaledForDisplay(width, height);
         }
 
         FitToDisplay(ref width, ref height, options.Width is not null || options.Height is not null);
@@ -57,6 +62,7 @@ public static class WindowHost
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         WindowIcon.Apply();
+        Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         var platform = new RaylibPlatform();

@@ -305,8 +305,9 @@ public sealed class KeyValueStore
             _readBytes = null;
             string lost = SaveFileIo.LostKeys(data);
             // A linked save keeps its link: the damaged content is copied aside and the target rewritten later.
-            string? aside = SaveFileIo.WriteTarget(Path) != Path ? SaveFileIo.CopyAside(Path, data) : SaveFileIo.MoveAside(Path);
-            string where = aside is null ? "it could not be set aside" : $"it was moved to {aside}";
+            bool linked = SaveFileIo.WriteTarget(Path) != Path;
+            string? aside = linked ? SaveFileIo.CopyAside(Path, data) : SaveFileIo.MoveAside(Path);
+            string where = aside is null ? "it could not be set aside" : $"it was {(linked ? "copied" : "moved")} to {aside}";
             Log.Error($"the save file {Path} could not be read ({Shorten(e.Message)}); {where}, keys lost: {lost}; the game goes on with the defaults");
         }
     }

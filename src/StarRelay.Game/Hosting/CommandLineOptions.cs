@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
         "  --screenshot FILE    save the last frame as a PNG before stopping (window only)\n" +
         "  --script FILE        drive input from a script: lines '<frame> tap|down|up|move X Y',\n" +
         "                       '<frame> key|hold|release NAME', '<frame> screenshot FILE', '<frame> scene NAME'\n" +
+        "                       (key NAMEs, any case: Escape, Enter, KeypadEnter, Space, Left, Right, Up, Down,\n" +
+        "                       LeftAlt, RightAlt, LeftShift, F1, F2, F3, F11, Backspace, Tab, Digit0 to Digit9)\n" +
         "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
         "  --frame-stats FILE   write each frame's cost as CSV when stopping: frame, update, physics, draw and\n" +

@@ -36,6 +36,9 @@ public sealed class EndingEventMgr : GameComponent
     /// <summary>The probe's 2D body.</summary>
     public Rigidbody2D? _playerRig2D;
 
+    /// <summary>The flight's record keeper, told before the ending returns to the title. Set by the scene builder.</summary>
+    public Base.Records.FlightRecorder? _recorder;
+
     /// <summary>The in-flight dialogue window's object.</summary>
     public SceneObject? _NovelWindow;
 
@@ -209,6 +212,7 @@ public sealed class EndingEventMgr : GameComponent
                 break;
             case 19 when count >= 120:
                 storyProgress = Leaving;
+                _recorder?.Commit();
                 Host.LoadScene(TitleScene);
                 break;
         }

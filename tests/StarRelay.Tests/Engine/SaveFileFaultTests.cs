@@ -125,6 +125,16 @@ public class SaveFileFaultTests
         Assert.NotNull(new FileInfo(path).LinkTarget);
         Assert.Equal(8, JsonDocument.Parse(File.ReadAllText(real)).RootElement.GetProperty("Mind").GetInt32());
         Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(real)!));
+
+        // A damaged target is copied aside and the link kept, so the next save still goes to the target.
+        File.WriteAllText(real, "{\"Mind\": 8,");
+        var damaged = new KeyValueStore(path);
+        Assert.Equal(1000, damaged.GetInt("Mind", 1000));
+        Assert.Single(Directory.GetFiles(dir, "save.json.corrupt-*"));
+        damaged.SetInt("Mind", 9);
+        damaged.Flush();
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(9, JsonDocument.Parse(File.ReadAllText(real)).RootElement.GetProperty("Mind").GetInt32());
     }
 
     [Fact]

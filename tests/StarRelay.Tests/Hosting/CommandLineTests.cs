@@ -68,6 +68,7 @@ public class ScriptKeyTests
         InputScript s = InputScript.Parse("1 key escape\n2 hold LEFT\n3 release Left\n4 key F3");
         Assert.Equal(4, s.LastFrame);
         Assert.DoesNotContain("Count", InputScript.KeyNames.Keys);
-        Assert.Contains("Escape", InputScript.KeyNames.Keys);
+        // --help lists the names a script may use.
+        Assert.All(InputScript.KeyNames.Keys.Where(k => !k.StartsWith("Digit", StringComparison.Ordinal)), k => Assert.Contains(k, CommandLineOptions.Usage));
     }
 }

@@ -23,7 +23,11 @@ public sealed class WholeGameTests
         for (; frames < Budget && !game.Demo!.Player.Finished; frames++)
         {
             game.Run();
-            if (game.Host.ActiveScene?.TryGetService<GameParameters>() is { } p)
+            if (game.Host.ActiveScene?.Name == "TitleScene")
+            {
+                titleAfterEnding |= chapters.Count > 0 && chapters[^1] >= Chapter.Rescued;
+            }
+            else if (game.Host.ActiveScene?.TryGetService<GameParameters>() is { } p)
             {
                 int chapter = p.Int(Params.NowStory).Value;
                 if (chapters.Count == 0 || chapters[^1] != chapter)
@@ -32,10 +36,6 @@ public sealed class WholeGameTests
                 }
 
                 lowestMind = Math.Min(lowestMind, Math.Min(p.Int(Params.Mind).Value, p.Int(Params.PlayerMind).Value));
-            }
-            else if (game.Host.ActiveScene?.Name == "TitleScene" && chapters.Count > 0 && chapters[^1] >= Chapter.Rescued)
-            {
-                titleAfterEnding = true;
             }
         }
 

@@ -49,21 +49,26 @@ public sealed class DemoMemory
     /// </summary>
     public List<(int Heading, int Distance, int Planets, int LastPlanetAt)>[] Flown { get; } = { new(), new(), new() };
 
-    /// <summary>The Mind a flight has cost per unit of distance in each band, as the readouts showed it.</summary>
-    public float[] CostPerUnit { get; } = { 2.6f, 3f, 12f };
+    /// <summary>The Mind a flight has cost per unit of distance in each band, as the readouts showed it (0 until seen).</summary>
+    public float[] CostPerUnit { get; } = new float[3];
+
+    // What a unit of distance costs in each band with no durability, before any flight has shown it: the drain
+    // grows with the distance from the base, and each durability level eases it.
+    private static readonly float[] FirstGuess = { 2.6f, 10f, 30f };
 
     /// <summary>The heading of the last flight (a short flight keeps the stand where it is).</summary>
     public int LastHeading { get; set; }
 
     /// <summary>The Mind that <paramref name="units"/> of distance in band <paramref name="u"/> are expected to cost.</summary>
-    public int Cost(int u, int units) => (int)(CostPerUnit[u] * Math.Max(0, units) * 1.2f);
+    public int Cost(int u, int units) =>
+        (int)((CostPerUnit[u] > 0f ? CostPerUnit[u] : FirstGuess[u] / (1 + Math.Max(0, Durability))) * Math.Max(0, units) * 1.2f);
 
     /// <summary>Takes in what a stretch of flight in band <paramref name="u"/> cost.</summary>
     public void Spent(int u, int mind, int units)
     {
         if (units >= 30)
         {
-            CostPerUnit[u] = CostPerUnit[u] * 0.6f + 0.4f * mind / units;
+            CostPerUnit[u] = CostPerUnit[u] > 0f ? CostPerUnit[u] * 0.6f + 0.4f * mind / units : (float)mind / units;
         }
     }
 
