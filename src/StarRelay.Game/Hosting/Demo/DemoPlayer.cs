@@ -222,7 +222,7 @@ public sealed class DemoPlayer
             return;
         }
 
-        if (!guided && !_notesDone && Memory.SignalHeading is null && FlightsFinished > 0)
+        if (!guided && !_notesDone && Memory.SignalHeading is null)
         {
             if (section == "Note")
             {
