@@ -100,6 +100,7 @@ public static class WindowHost
         }
 
         int code = 0;
+        FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         try
         {
             if (!host.SceneNames.Contains(options.Scene))
@@ -116,7 +117,7 @@ public static class WindowHost
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             host.LoadScene(options.Scene);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, realInput, scripted, script, frames);
+            code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -136,6 +137,11 @@ public static class WindowHost
                 code = ExitCodes.BadArguments;
             }
 
+            if (stats is not null && !stats.TryWrite(options.FrameStats!))
+            {
+                code = ExitCodes.BadArguments;
+            }
+
             renderer.Dispose();
             audio.Dispose();
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
@@ -147,7 +153,7 @@ public static class WindowHost
     }
 
     private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames)
+        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats)
     {
         int targetFps = -1;
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
@@ -185,7 +191,9 @@ public static class WindowHost
             host.RunFrame();
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
-            host.Costs.AddPresent(System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds);
+            double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
+            host.Costs.AddPresent(presented);
+            stats?.Add(host.LastFrame, presented);
             if (f == 1)
             {
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
