@@ -84,17 +84,12 @@ public sealed class EndingEventMgr : GameComponent
         NovelNum = P.Int(Params.NovelNum);
     }
 
-    /// <summary>Clears the roll and the fade, and finds the flight's parts built by others.</summary>
+    /// <summary>Clears the roll and the fade; the flight's parts come from the scene builder.</summary>
     protected override void Start()
     {
         staffrollDisplayFlag = false;
         staffrollCount = 0;
         fadeOutPanel_color = new Color(0f, 0f, 0f, 0f);
-        Scene s = Scene;
-        _player ??= StoryLookup.Object(s, "Player");
-        _playGamePart ??= _player?.GetComponent<PlayerGamePart>() ?? s.FindComponent<PlayerGamePart>();
-        _playerRig2D ??= _player?.GetComponent<Rigidbody2D>();
-        _MainCamera ??= StoryLookup.Object(s, "MainCamera");
     }
 
     /// <summary>The title button: fade to black, then the title scene.</summary>
