@@ -39,6 +39,7 @@ public static class BaseSceneBuilder
 
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
         trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
+        trans.Map.GetComponent<MapMgr>()!._CameraMgr = ctx.Get("MainCamera").GetComponent<Flight.CameraMgr>();
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
         trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));
