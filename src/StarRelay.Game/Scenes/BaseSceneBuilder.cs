@@ -39,6 +39,7 @@ public static class BaseSceneBuilder
 
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
         trans.Map = ctx.Register(MapLayout.Build(canvas, ctx.World, trans));
+        trans.Map.GetComponent<MapMgr>()!._CameraMgr = ctx.Get("MainCamera").GetComponent<Flight.CameraMgr>();
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
         trans.Records = ctx.Register(RecordLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
