@@ -19,7 +19,7 @@ public sealed class FlightRecordTests : IDisposable
     };
 
     // Heading 3, ten Mind more, launch; hand over once out far enough; press on at the result.
-    private static void FlyAndHandOver(HeadlessGame game)
+    internal static void FlyAndHandOver(HeadlessGame game)
     {
         for (int i = 0; i < 3; i++)
         {
