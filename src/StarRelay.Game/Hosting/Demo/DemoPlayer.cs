@@ -222,7 +222,7 @@ public sealed class DemoPlayer
             return;
         }
 
-        if (!guided && !_notesDone && Memory.SignalHeading is null && FlightsFinished > 0)
+        if (!guided && !_notesDone && Memory.SignalHeading is null)
         {
             if (section == "Note")
             {
@@ -238,6 +238,8 @@ public sealed class DemoPlayer
                 }
 
                 _notesDone = true;
+                // A hint that names where the signal comes from changes the plan: back to the laboratory.
+                _labDone &= Memory.SignalHeading is null;
                 Tap(_eyes.BackOf(section));
                 return;
             }
