@@ -20,7 +20,7 @@ public class StardustFieldTests
         {
             probe = SpaceScene.AddProbe(scene, probeAt, probeName);
             SceneObject root = scene.CreateObject("Grid");
-            field = new StardustGeneratorTemplate { Radius = radius }.Instantiate(root, new Vector3(at, 10f)).GetComponent<StardustGenerator>();
+            field = new StardustGeneratorTemplate { Radius = radius, Player = probe }.Instantiate(root, new Vector3(at, 10f)).GetComponent<StardustGenerator>();
         }, seed);
         return (s, field!, probe!);
     }
