@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.UI;
@@ -39,6 +40,8 @@ public sealed class GamepadPointer : IInputSource
     public bool Pressed { get; private set; }
 
     /// <inheritdoc />
+    // Compiled optimised at once: a method tiered up late would allocate inside a running scene's frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Read(ref InputSnapshot snapshot)
     {
         _inner.Read(ref snapshot);
