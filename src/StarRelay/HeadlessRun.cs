@@ -29,6 +29,7 @@ public static class HeadlessRun
         }
 
         game.Load(options.Scene);
+        FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         // The demo plays to the end of the story unless a frame count is given.
         int frames = options.Frames ?? (options.Autoplay ? int.MaxValue : Math.Max(300, (script?.LastFrame ?? 0) + 2));
         try
@@ -37,6 +38,7 @@ public static class HeadlessRun
             {
                 script?.Apply(f, game.Host, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"));
                 game.Run();
+                stats?.Add(game.Host.LastFrame, 0.0);
             }
         }
         catch (ScriptException e)
@@ -48,6 +50,11 @@ public static class HeadlessRun
 
         game.Host.Shutdown();
         if (options.DumpState is not null && !StateDump.TryWrite(game.Host, options.DumpState))
+        {
+            return ExitCodes.BadArguments;
+        }
+
+        if (stats is not null && !stats.TryWrite(options.FrameStats!))
         {
             return ExitCodes.BadArguments;
         }

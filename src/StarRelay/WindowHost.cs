@@ -43,12 +43,17 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened; run with --headless to play without one");
             return ExitCodes.Failure;
+        }
+
+        if (options.Width is null && options.Height is null && !remembered.HasKey(WidthKey))
+        {
+            (width, height) = DisplaySize.ScaledForDisplay(width, height);
         }
 
         FitToDisplay(ref width, ref height, options.Width is not null || options.Height is not null);
@@ -57,6 +62,7 @@ public static class WindowHost
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         WindowIcon.Apply();
+        Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         var platform = new RaylibPlatform();
@@ -94,6 +100,7 @@ public static class WindowHost
         }
 
         int code = 0;
+        FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         try
         {
             if (!host.SceneNames.Contains(options.Scene))
@@ -110,7 +117,7 @@ public static class WindowHost
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             host.LoadScene(options.Scene);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, realInput, scripted, script, frames);
+            code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -130,6 +137,11 @@ public static class WindowHost
                 code = ExitCodes.BadArguments;
             }
 
+            if (stats is not null && !stats.TryWrite(options.FrameStats!))
+            {
+                code = ExitCodes.BadArguments;
+            }
+
             renderer.Dispose();
             audio.Dispose();
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
@@ -141,7 +153,7 @@ public static class WindowHost
     }
 
     private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames)
+        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats)
     {
         int targetFps = -1;
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
@@ -179,7 +191,9 @@ public static class WindowHost
             host.RunFrame();
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
-            host.Costs.AddPresent(System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds);
+            double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
+            host.Costs.AddPresent(presented);
+            stats?.Add(host.LastFrame, presented);
             if (f == 1)
             {
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

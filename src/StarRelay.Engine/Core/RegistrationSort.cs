@@ -1,14 +1,24 @@
+using System.Buffers;
+
 namespace StarRelay.Engine.Core;
 
 /// <summary>
-/// Puts components into the scene's registration order in place, without allocating. An insertion sort:
-/// the lists it sorts are short or nearly in order already.
+/// Puts components into the scene's registration order in place, without allocating once warm: an insertion
+/// sort for short lists (most are short and nearly in order), a keyed sort on pooled arrays for long ones.
 /// </summary>
 internal static class RegistrationSort
 {
+    private const int Short = 24;
+
     /// <summary>Sorts <paramref name="count"/> entries of <paramref name="list"/> from <paramref name="start"/>.</summary>
     public static void Sort<T>(List<T> list, int start, int count) where T : Component
     {
+        if (count > Short)
+        {
+            SortLong(list, start, count);
+            return;
+        }
+
         int end = start + count;
         for (int i = start + 1; i < end; i++)
         {
@@ -27,4 +37,26 @@ internal static class RegistrationSort
 
     /// <summary>Sorts the whole list.</summary>
     public static void Sort<T>(List<T> list) where T : Component => Sort(list, 0, list.Count);
+
+    private static void SortLong<T>(List<T> list, int start, int count) where T : Component
+    {
+        long[] keys = ArrayPool<long>.Shared.Rent(count);
+        T[] items = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            T item = list[start + i];
+            items[i] = item;
+            keys[i] = item.Sequence;
+        }
+
+        Array.Sort(keys, items, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            list[start + i] = items[i];
+        }
+
+        Array.Clear(items, 0, count);
+        ArrayPool<T>.Shared.Return(items);
+        ArrayPool<long>.Shared.Return(keys);
+    }
 }

@@ -89,7 +89,11 @@ public sealed class PhysicsWorld
             Collider2D a = _moving[m];
             _candidates.Clear();
             _grid.Query(a.WorldCenter, a.BoundingRadius, _candidates);
-            _candidates.AddRange(_withBody);
+            for (int j = 0; j < _withBody.Count; j++)
+            {
+                _candidates.Add(_withBody[j]);
+            }
+
             _touching.Clear();
             for (int j = 0; j < _candidates.Count; j++)
             {

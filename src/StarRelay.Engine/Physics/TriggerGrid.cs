@@ -101,7 +101,11 @@ internal sealed class TriggerGrid
     /// </summary>
     public void Query(Vector2 centre, float r, List<Collider2D> found)
     {
-        found.AddRange(_wide);
+        for (int i = 0; i < _wide.Count; i++)
+        {
+            found.Add(_wide[i]);
+        }
+
         if (IsWide(centre, r, float.MaxValue))
         {
             // An area of no ordinary size is offered every filed area.

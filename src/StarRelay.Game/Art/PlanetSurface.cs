@@ -73,7 +73,9 @@ internal sealed class PlanetSurface
             {
                 float k = 2f + 3.5f * _v0;
                 float m = Noise.Fbm3(p.X * k, p.Y * k, p.Z * k, 5, _seed);
-                Rgba c = Rgba.Lerp(Rgba.Hsv(h1, 0.1f + 0.25f * _v1, 0.36f), Rgba.Hsv(h2, 0.25f + 0.2f * _v2, 0.78f), Noise.Smooth(0.3f, 0.7f, m));
+                // rust-red and ochre rock is strongly coloured, the rest stays near grey
+                float tint = h1 is >= 0f and <= 0.12f ? 0.4f : 0.1f;
+                Rgba c = Rgba.Lerp(Rgba.Hsv(h1, tint + 0.2f * _v1, 0.36f + 0.1f * _v3), Rgba.Hsv(h2, tint * 0.6f + 0.2f * _v2, 0.78f), Noise.Smooth(0.3f, 0.7f, m));
                 // dark lava plains on some, pale highlands on others
                 float plain = Noise.Fbm3(p.X * 1.2f + 5, p.Y * 1.2f, p.Z * 1.2f, 3, _seed + 8);
                 c = _v2 > 0.5f ? Rgba.Lerp(c, c.Shade(0.45f), Noise.Smooth(0.52f, 0.6f, plain) * 0.8f) : Rgba.Lerp(c, c.Tint(0.35f), Noise.Smooth(0.55f, 0.62f, plain) * 0.7f);

@@ -144,7 +144,8 @@ internal sealed class MusicTrack
                 Mix.EchoLevel, SampleRate);
         }
 
-        Reverb.Apply(main, SampleRate, Mix.ReverbWet, Mix.ReverbSize, Mix.ReverbFeedback);
+        // The spent half-rate voices and echo send serve as the room's working buffers.
+        Reverb.Apply(main, SampleRate, Mix.ReverbWet, Mix.ReverbSize, Mix.ReverbFeedback, spareInput: low, spareAnswer: echo);
 
         // What still rings when the tail window closes is tiny; the fade keeps it from ending as a step.
         SampleOps.FadeOut(main, SampleRate);

@@ -19,40 +19,48 @@ internal static class Reverb
 
     /// <summary>
     /// Adds the room's answer to <paramref name="signal"/> in place. <paramref name="size"/> scales the
-    /// room (1 is about 30 ms combs), <paramref name="feedback"/> sets how long it rings.
+    /// room (1 is about 30 ms combs), <paramref name="feedback"/> sets how long it rings. The two
+    /// half-rate working buffers are made here unless the caller lends spent ones of at least half the
+    /// signal's length (long music has them to spare, and fresh memory is slow to come by).
     /// </summary>
     public static void Apply(float[] signal, int sampleRate, float wet, float size = 1.3f, float feedback = 0.88f,
-        float damping = 0.3f)
+        float damping = 0.3f, float[]? spareInput = null, float[]? spareAnswer = null)
     {
         // The room is soft and dark, so it is worked out at half the sample rate and drawn back up.
         int roomRate = sampleRate / 2;
-        float[] input = Halve(signal);
+        int n = (signal.Length + 1) / 2;
+        float[] input = Halve(signal, spareInput is { Length: var li } && li >= n ? spareInput : new float[n]);
         var room = new Room(roomRate, wet, size, feedback, damping);
-        var answer = new float[input.Length];
+        float[] answer = spareAnswer is { Length: var la } && la >= n ? spareAnswer : new float[n];
+        Array.Clear(answer, 0, n);
         int stretch = (int)(StretchSeconds * roomRate);
         int ring = Math.Min(stretch, room.RingSamples);
-        int count = (input.Length + stretch - 1) / stretch;
+        int count = (n + stretch - 1) / stretch;
         for (int parity = 0; parity < 2; parity++)
         {
             Parallel.For(0, (count + 1 - parity) / 2, k =>
             {
                 int from = (2 * k + parity) * stretch;
-                int to = Math.Min(input.Length, from + stretch);
-                room.Process(input, from, to, answer, Math.Min(input.Length, to + ring));
+                int to = Math.Min(n, from + stretch);
+                room.Process(input, from, to, answer, Math.Min(n, to + ring));
             });
         }
 
-        SampleOps.AddDoubled(answer, signal);
+        SampleOps.AddDoubled(answer, signal, n);
     }
 
-    /// <summary>Averages pairs of samples: a gentle low-pass and a halving of the rate in one.</summary>
+    /// <summary>Averages pairs of samples into <paramref name="half"/>: a gentle low-pass and a halving of the rate in one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Halve(float[] signal)
+    private static float[] Halve(float[] signal, float[] half)
     {
-        var half = new float[(signal.Length + 1) / 2];
         for (int i = 0; i + 1 < signal.Length; i += 2)
         {
             half[i >> 1] = 0.5f * (signal[i] + signal[i + 1]);
+        }
+
+        if (signal.Length % 2 == 1)
+        {
+            half[signal.Length >> 1] = 0f;
         }
 
         return half;

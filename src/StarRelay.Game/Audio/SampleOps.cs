@@ -116,13 +116,17 @@ internal static class SampleOps
         }
     }
 
-    /// <summary>Adds a half-rate signal back at the full rate, filling the gaps by straight lines.</summary>
+    /// <summary>
+    /// Adds the first <paramref name="count"/> samples of a half-rate signal (all of them by default) back at
+    /// the full rate, filling the gaps by straight lines.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void AddDoubled(float[] half, float[] signal)
+    public static void AddDoubled(float[] half, float[] signal, int count = -1)
     {
-        for (int j = 0; j < half.Length; j++)
+        count = count < 0 ? half.Length : count;
+        for (int j = 0; j < count; j++)
         {
-            float next = j + 1 < half.Length ? half[j + 1] : 0f;
+            float next = j + 1 < count ? half[j + 1] : 0f;
             int i = 2 * j;
             signal[i] += half[j];
             if (i + 1 < signal.Length)

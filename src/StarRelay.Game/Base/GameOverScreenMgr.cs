@@ -104,6 +104,16 @@ public sealed class GameOverScreenMgr : GameComponent
     /// <summary>Writes the flight's progress: chapter, astronaut count, the base's Mind and every discovery flag.</summary>
     public void Save()
     {
+        SaveProgress();
+        // The relay record follows the save in the same frame; it never touches the save itself.
+        _recorder?.Commit();
+    }
+
+    /// <summary>The flight's record keeper, told when the result has been saved. Set by the scene builder.</summary>
+    public Records.FlightRecorder? _recorder;
+
+    private void SaveProgress()
+    {
         SaveStore.Save(SaveKeys.NowStory, NowStory.Value);
         SaveStore.Save(SaveKeys.NumberOfFlights, NumberOfFlights.Value);
         SaveStore.Save(SaveKeys.Mind, Mind.Value);

@@ -18,7 +18,7 @@ public sealed class GamePartCanvasMgr : GameComponent
     /// <summary>Whether touches make score pop-ups (off when the readouts are not wanted).</summary>
     public bool _textNum_StardustScore = true;
 
-    /// <summary>The flight camera that places the pop-ups.</summary>
+    /// <summary>The flight camera that places the pop-ups. Set by the scene builder.</summary>
     public Camera? _camera;
 
     /// <summary>The flight screen (pause button).</summary>
@@ -58,9 +58,6 @@ public sealed class GamePartCanvasMgr : GameComponent
         prePosTouchedStar = PosTouchedStar.Value;
         gameScreenHandledFlag = gameOverScreenShownFlag = pauseRequestFlag = pauseScreenShownFlag = false;
     }
-
-    /// <summary>Finds the flight camera when the scene did not give one.</summary>
-    protected override void Start() => _camera ??= Scene.Find("MainCamera")?.GetComponent<Camera>();
 
     /// <summary>True once the pause screen is on screen.</summary>
     public bool PauseScreenShown => pauseScreenShownFlag;

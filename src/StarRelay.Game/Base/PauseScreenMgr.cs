@@ -87,6 +87,9 @@ public sealed class PauseScreenMgr : GameComponent
         GameAudio.PlaySe(this, "se_cancel");
     }
 
+    /// <summary>True once this flight's Mind has been handed over.</summary>
+    public bool HandedOver => inheritedFlag;
+
     /// <summary>Asks for confirmation of the hand-over when it is allowed.</summary>
     public void Button_Inheritance_PointerClick()
     {

@@ -37,6 +37,9 @@ public sealed class CollectFeedback : Component
     /// <summary>Collections in the current run (0 for the first).</summary>
     public int Run { get; private set; }
 
+    /// <summary>Mind gathered from stardust since the scene was loaded.</summary>
+    public int Gathered { get; private set; }
+
     /// <summary>Builds the pool of sparkles, all hidden.</summary>
     protected override void Awake()
     {
@@ -54,8 +57,9 @@ public sealed class CollectFeedback : Component
     }
 
     /// <summary>Called by a stardust when it is gathered: a sparkle at its place in its colour, and the chime.</summary>
-    public void Collected(Vector3 at, Color tint, float side)
+    public void Collected(Vector3 at, Color tint, float side, int score)
     {
+        Gathered += score;
         int i = _next;
         _next = (_next + 1) % PoolSize;
         _sparkles[i].Transform.Position = at;

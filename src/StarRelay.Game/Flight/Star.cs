@@ -40,7 +40,8 @@ public sealed class Star : GameComponent, IPointerEnterHandler
     /// <summary>The sprite is currently shown.</summary>
     public bool screeenFlag;
 
-    private NoteReleaseMgr? _noteReleaseMgr;
+    /// <summary>The note manager that hears of the planet's note. Set by the scene builder.</summary>
+    public NoteReleaseMgr? _noteReleaseMgr;
     private IntParam playerMind = null!, AddScoreNum = null!, DiscoveryStarNum = null!, NovelNum = null!, NowMenuPartFacility = null!, NowStory = null!, NowPart = null!;
     private VectorParam PosTouchedStar = null!;
     private BoolParam GameOverFlag = null!, RescueEventFlag = null!, EndingEventFlag = null!, BoosterActiveFlag = null!, NewStarDiscoveryFlag = null!, NovelStart = null!;
@@ -70,12 +71,6 @@ public sealed class Star : GameComponent, IPointerEnterHandler
         touchFlag = false;
         screeenFlag = true;
         StarPosition[starNumber] = Transform.Position;
-    }
-
-    /// <summary>Finds the note manager on "GameMgr".</summary>
-    protected override void Start()
-    {
-        _noteReleaseMgr = Scene.Find("GameMgr")?.GetComponent<NoteReleaseMgr>();
     }
 
     /// <summary>Hides the planet on the map screen while it has never been discovered, shows it elsewhere.</summary>
@@ -127,7 +122,6 @@ public sealed class Star : GameComponent, IPointerEnterHandler
 
         if (_myReleaseNoteNum != 0 && (!beforeKnowingTheTruthFlag || NowStory.Value < Chapter.ThirdUniverse))
         {
-            _noteReleaseMgr ??= Scene.Find("GameMgr")?.GetComponent<NoteReleaseMgr>();
             if (_noteReleaseMgr is not null)
             {
                 _noteReleaseMgr.ReleaseNoteNum = _myReleaseNoteNum;

@@ -155,7 +155,7 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
 
         if (_feedback is not null)
         {
-            _feedback.Collected(Transform.Position, tint, _BoxCollider2D?.Size.X ?? 2f);
+            _feedback.Collected(Transform.Position, tint, _BoxCollider2D?.Size.X ?? 2f, touchScore);
         }
         else
         {

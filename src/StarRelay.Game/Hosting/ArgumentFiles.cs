@@ -12,6 +12,7 @@ public static class ArgumentFiles
     public static string? Check(CommandLineOptions o) =>
         (o.Script is null ? null : Readable("--script", o.Script))
         ?? (o.DumpState is null ? null : Writable("--dump-state", o.DumpState))
+        ?? (o.FrameStats is null ? null : Writable("--frame-stats", o.FrameStats))
         ?? (o.Screenshot is null ? null : Writable("--screenshot", o.Screenshot))
         ?? (o.AutoplayLog is null ? null : Writable("--autoplay-log", o.AutoplayLog));
 

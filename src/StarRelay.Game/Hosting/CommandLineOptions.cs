@@ -24,6 +24,8 @@ public sealed class CommandLineOptions
         "                       LeftAlt, RightAlt, LeftShift, F1, F2, F3, F11, Backspace, Tab, Digit0 to Digit9)\n" +
         "                       (X, Y in 1920x1080 reference pixels, top-left origin)\n" +
         "  --dump-state FILE    write the scene's parameters as JSON when stopping\n" +
+        "  --frame-stats FILE   write each frame's cost as CSV when stopping: frame, update, physics, draw and\n" +
+        "                       present milliseconds, physics steps, bytes allocated, garbage collections\n" +
         "  --width W --height H window size in pixels, at most 8192 and the display's size\n" +
         "                       (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
@@ -65,6 +67,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Where to write the parameter dump, or null.</summary>
     public string? DumpState { get; private set; }
+
+    /// <summary>Where to write the per-frame figures (--frame-stats), or null.</summary>
+    public string? FrameStats { get; private set; }
 
     /// <summary>Window width, or null.</summary>
     public int? Width { get; private set; }
@@ -150,6 +155,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--dump-state":
                     o.DumpState = Value(a, Next(), ref error);
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = Value(a, Next(), ref error);
                     break;
                 case "--frames":
                     o.Frames = Positive(a, Next(), ref error);

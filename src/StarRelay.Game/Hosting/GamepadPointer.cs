@@ -20,6 +20,8 @@ public sealed class GamepadPointer : IInputSource
     private Vector2 _mouse;
     private bool _mouseKnown, _stickMoved;
     private int _backTap;
+    private Scene? _flightScene;
+    private SceneObject? _flightButton;
 
     /// <summary>Reads the devices through <paramref name="inner"/>.</summary>
     public GamepadPointer(IInputSource inner) => _inner = inner;
@@ -88,8 +90,15 @@ public sealed class GamepadPointer : IInputSource
     private void Steer(Scene scene, bool[] pad, Vector2 stick)
     {
         GameHost host = Host!;
-        // Only the flight's screen has the pause button; elsewhere the pointer goes from button to button.
-        bool buttons = scene.Find(GamepadMap.FlightButton) is not { ActiveInHierarchy: true };
+        // Only the flight's screen has the pause button within reach; elsewhere (the pause screen too) the
+        // pointer goes from button to button.
+        if (_flightScene != scene)
+        {
+            _flightScene = scene;
+            _flightButton = scene.Find(GamepadMap.FlightButton);
+        }
+
+        bool buttons = !ScenePoints.IsReachable(scene, _flightButton);
         Vector2 move = stick;
         foreach ((PadButton button, Vector2 direction) in GamepadMap.Dpad)
         {
@@ -128,7 +137,7 @@ public sealed class GamepadPointer : IInputSource
         }
     }
 
-    // The nearest button roughly in the direction (within 60 degrees either side), near the line counting most.
+    // The nearest button on that side of the pointer, nearness to the line through the pointer counting double.
     private void JumpToward(Scene scene, Vector2 direction)
     {
         ScenePoints.ReachableButtons(scene, _buttons);
@@ -138,7 +147,7 @@ public sealed class GamepadPointer : IInputSource
             Vector2 d = centre - Position;
             float along = Vector2.Dot(d, direction), across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = along + 2f * across;
-            if (along > 1f && along >= across * 0.57f && score < best)
+            if (along > 1f && score < best)
             {
                 best = score;
                 Position = centre;

@@ -99,6 +99,28 @@ public sealed class HeadlessGame
     public bool Press(string objectName) =>
         TapScreen(Host.ActiveScene is null ? null : ScenePoints.UiPoint(Host.ActiveScene, objectName));
 
+    /// <summary>
+    /// From the base's main menu: opens the ready room, presses its fast giving button <paramref name="gives"/>
+    /// times, goes to the launch pad and launches, as a player would; false when a button was not there.
+    /// </summary>
+    public bool Launch(int gives = 20)
+    {
+        if (!Press("Button_icon_ready"))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < gives; i++)
+        {
+            if (!Press("Button_GiveMind_0"))
+            {
+                return false;
+            }
+        }
+
+        return Press("Button_ToFire") && Press("Button_Launch");
+    }
+
     /// <summary>Presses the finger onto the shown world object of that name through the camera, then lifts it.</summary>
     public bool Touch(string objectName) =>
         TapScreen(Host.ActiveScene is null ? null : ScenePoints.WorldPoint(Host.ActiveScene, objectName));

@@ -64,6 +64,10 @@ public static class ScenePoints
         }
     }
 
+    /// <summary>True when the UI object is shown and a finger at its centre would reach it (nothing lies in front).</summary>
+    public static bool IsReachable(Scene scene, SceneObject? o) =>
+        o?.GetComponent<UiRect>() is { } r && Shown(r) && Reachable(scene, o, Centre(r));
+
     private static bool Shown(UiRect r) => r.SceneObject.ActiveInHierarchy && r.ComputedAlpha > 0.01f;
 
     private static Vector2 Centre(UiRect r) => Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);

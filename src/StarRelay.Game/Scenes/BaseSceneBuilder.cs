@@ -45,6 +45,7 @@ public static class BaseSceneBuilder
 
         SceneObject overlay = ctx.Register(UiKit.Ui.Stretch(ctx.OverlayCanvas, "GamePartCanvas"));
         GamePartCanvasMgr canvasMgr = overlay.AddComponent<GamePartCanvasMgr>();
+        canvasMgr._camera = ctx.Get("MainCamera").GetComponent<Camera>();
         // The flight screen is the readouts' when they built one; the pause button joins it.
         canvasMgr._gameScreen = ctx.Named.GetValueOrDefault("GameScreen") is { } hudScreen
             ? OverlayLayout.PauseButton(hudScreen, canvasMgr).SceneObject.Parent

@@ -37,8 +37,33 @@ public static class MainSceneBuilder
         StorySceneBuilder.Build(ctx);
 
         scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
+        BuildRecorder(ctx);
 
         Shell.ResolutionConverter display = Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);
         display.Background_stardust.AddRange(ctx.BackgroundStardust);
+    }
+
+    // The relay record's keeper, told by the result screen and the ending when a flight is over.
+    private static void BuildRecorder(MainSceneContext ctx)
+    {
+        SceneObject o = ctx.Register(ctx.Scene.CreateObject("FlightRecorder"));
+        Base.Records.FlightRecorder recorder = o.AddComponent<Base.Records.FlightRecorder>();
+        recorder._player = ctx.Get("Player");
+        recorder._pauseScreen = Only<Base.PauseScreenMgr>(ctx);
+        Only<Base.GameOverScreenMgr>(ctx)._recorder = recorder;
+        Only<Story.EndingEventMgr>(ctx)._recorder = recorder;
+    }
+
+    private static T Only<T>(MainSceneContext ctx) where T : class
+    {
+        foreach (SceneObject o in ctx.Named.Values)
+        {
+            if (o.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"main scene: no {typeof(T).Name} among the registered objects");
     }
 }

@@ -92,9 +92,11 @@ public static class SpaceSceneBuilder
     {
         SceneObject root = ctx.Register(ctx.Scene.CreateObject("Planets", ctx.World));
         ResourceStore resources = ctx.Scene.Host.Resources;
+        NoteReleaseMgr notes = ctx.Get("GameMgr").GetComponent<NoteReleaseMgr>()
+            ?? throw new InvalidOperationException("main scene object 'GameMgr' has no NoteReleaseMgr");
         foreach (PlanetData planet in PlanetCatalog.Load())
         {
-            ctx.Register(CreatePlanet(root, planet, resources));
+            ctx.Register(CreatePlanet(root, planet, resources, notes));
         }
 
         SceneObject leica = ctx.Scene.CreateObject("Leica", ctx.World);
@@ -110,8 +112,11 @@ public static class SpaceSceneBuilder
         ctx.Register(leica);
     }
 
-    /// <summary>Creates a planet object: its sprite, its "Star" trigger area (also the observation area) and its <see cref="Star"/>.</summary>
-    public static SceneObject CreatePlanet(SceneObject parent, PlanetData planet, ResourceStore? resources = null)
+    /// <summary>
+    /// Creates a planet object: its sprite, its "Star" trigger area (also the observation area) and its
+    /// <see cref="Star"/>, which tells <paramref name="notes"/> of the planet's note when it is observed.
+    /// </summary>
+    public static SceneObject CreatePlanet(SceneObject parent, PlanetData planet, ResourceStore? resources = null, NoteReleaseMgr? notes = null)
     {
         SceneObject o = parent.Scene.CreateObject($"Star{planet.Universe}_{1000 + planet.Index}", parent);
         o.Tag = "Star";
@@ -133,6 +138,7 @@ public static class SpaceSceneBuilder
             _myReleaseNoteNum = planet.Note,
             beforeKnowingTheTruthFlag = planet.BeforeKnowingTheTruth,
             _SpriteRenderer = sprite,
+            _noteReleaseMgr = notes,
         });
         return o;
     }

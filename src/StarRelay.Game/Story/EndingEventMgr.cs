@@ -36,6 +36,9 @@ public sealed class EndingEventMgr : GameComponent
     /// <summary>The probe's 2D body.</summary>
     public Rigidbody2D? _playerRig2D;
 
+    /// <summary>The flight's record keeper, told before the ending returns to the title. Set by the scene builder.</summary>
+    public Base.Records.FlightRecorder? _recorder;
+
     /// <summary>The in-flight dialogue window's object.</summary>
     public SceneObject? _NovelWindow;
 
@@ -81,17 +84,12 @@ public sealed class EndingEventMgr : GameComponent
         NovelNum = P.Int(Params.NovelNum);
     }
 
-    /// <summary>Clears the roll and the fade, and finds the flight's parts built by others.</summary>
+    /// <summary>Clears the roll and the fade; the flight's parts come from the scene builder.</summary>
     protected override void Start()
     {
         staffrollDisplayFlag = false;
         staffrollCount = 0;
         fadeOutPanel_color = new Color(0f, 0f, 0f, 0f);
-        Scene s = Scene;
-        _player ??= StoryLookup.Object(s, "Player");
-        _playGamePart ??= _player?.GetComponent<PlayerGamePart>() ?? s.FindComponent<PlayerGamePart>();
-        _playerRig2D ??= _player?.GetComponent<Rigidbody2D>();
-        _MainCamera ??= StoryLookup.Object(s, "MainCamera");
     }
 
     /// <summary>The title button: fade to black, then the title scene.</summary>
@@ -209,6 +207,7 @@ public sealed class EndingEventMgr : GameComponent
                 break;
             case 19 when count >= 120:
                 storyProgress = Leaving;
+                _recorder?.Commit();
                 Host.LoadScene(TitleScene);
                 break;
         }

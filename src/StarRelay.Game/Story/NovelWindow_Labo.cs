@@ -63,16 +63,16 @@ public sealed class NovelWindow_Labo : GameComponent
     public int indicateNovelNum;
 
     /// <summary>The talk has run out of lines.</summary>
-    public bool novelEndFlag;
+    public bool novelEndFlag { get => _lines.novelEndFlag; set => _lines.novelEndFlag = value; }
 
     /// <summary>Index of the next line.</summary>
-    public int progress;
+    public int progress { get => _lines.progress; set => _lines.progress = value; }
 
     /// <summary>The next line is requested.</summary>
-    public bool nextSentenceFlag;
+    public bool nextSentenceFlag { get => _lines.nextSentenceFlag; set => _lines.nextSentenceFlag = value; }
 
     /// <summary>Steps since the current line began.</summary>
-    public int displayTime;
+    public int displayTime { get => _lines.displayTime; set => _lines.displayTime = value; }
 
     /// <summary>The visit's free talks, chosen at scene load.</summary>
     public readonly List<int> talksBox = new();
@@ -80,8 +80,7 @@ public sealed class NovelWindow_Labo : GameComponent
     /// <summary>Index of the next free talk.</summary>
     public int talksBoxCount;
 
-    private NovelParameter? _novel;
-    private Tween? _textTween;
+    private readonly NovelLinePlayer _lines = new(RevealSeconds, AdvanceSteps, LineSteps);
 
     /// <summary>Builds the book, slides the window down and picks the visit's free talks; once per scene load.</summary>
     protected override void Awake()
@@ -98,6 +97,7 @@ public sealed class NovelWindow_Labo : GameComponent
         preLaboNovelStart = novelEndFlag = nextSentenceFlag = false;
         progress = displayTime = indicateNovelNum = talksBoxCount = 0;
         novels = NovelBook.Load("labo");
+        _lines.LineShown = ShowFace;
         _RectTran ??= Transform;
         _RectTran.LocalPosition = HiddenPosition;
         StoryLookup.Show(_panel, false);
@@ -160,9 +160,9 @@ public sealed class NovelWindow_Labo : GameComponent
     /// <summary>The advance button: the next line at once, once the line has been up 60 steps.</summary>
     public void Button_MoveOn_PointerClick()
     {
-        if (preLaboNovelStart && displayTime >= AdvanceSteps)
+        if (preLaboNovelStart)
         {
-            nextSentenceFlag = true;
+            _lines.Advance();
         }
     }
 
@@ -188,18 +188,7 @@ public sealed class NovelWindow_Labo : GameComponent
             BeginTalk();
         }
 
-        if (nextSentenceFlag)
-        {
-            IndicateSentence();
-        }
-
-        if (displayTime >= LineSteps)
-        {
-            displayTime = 0;
-            nextSentenceFlag = true;
-        }
-
-        displayTime++;
+        _lines.Step(this, _NovelText);
         if (!LaboNovelStart.Value)
         {
             displayTime = 0;
@@ -245,32 +234,17 @@ public sealed class NovelWindow_Labo : GameComponent
         StoryLookup.Show(_panel, true);
         _RectTran?.TweenLocalMove(ShownPosition, 0.5f);
         preLaboNovelStart = true;
-        nextSentenceFlag = true;
-        novelEndFlag = false;
-        progress = 0;
         indicateNovelNum = LaboNovelNum.Value;
-        displayTime = 0;
-        _novel = novels.GetValueOrDefault(indicateNovelNum);
+        _lines.Begin(novels.GetValueOrDefault(indicateNovelNum));
     }
 
-    private void IndicateSentence()
+    private void ShowFace(NovelParameter novel, int line)
     {
-        nextSentenceFlag = false;
-        displayTime = 0;
-        if (_novel is null || progress > _novel.LineCount - 1)
-        {
-            novelEndFlag = true;
-            return;
-        }
-
-        int face = _novel.faceNum[progress];
+        int face = novel.faceNum[line];
         if (_StandImage is not null && face >= 0 && face < _FaceSprite.Length)
         {
             _StandImage.Sprite = _FaceSprite[face];
         }
-
-        _textTween = NovelReveal.Line(this, _NovelText, _novel.dialogue[progress], RevealSeconds, _textTween);
-        progress++;
     }
 
     private void EndTalk()

@@ -1,5 +1,4 @@
 using StarRelay.Engine.Core;
-using StarRelay.Engine.Tweening;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
 
@@ -44,22 +43,21 @@ public sealed class NovelWindow_Menu : GameComponent
     public int indicateNovelNum;
 
     /// <summary>The talk has run out of lines.</summary>
-    public bool novelEndFlag;
+    public bool novelEndFlag { get => _lines.novelEndFlag; set => _lines.novelEndFlag = value; }
 
     /// <summary>Index of the next line.</summary>
-    public int progress;
+    public int progress { get => _lines.progress; set => _lines.progress = value; }
 
     /// <summary>The next line is requested.</summary>
-    public bool nextSentenceFlag;
+    public bool nextSentenceFlag { get => _lines.nextSentenceFlag; set => _lines.nextSentenceFlag = value; }
 
     /// <summary>Steps since the current line began.</summary>
-    public int displayTime;
+    public int displayTime { get => _lines.displayTime; set => _lines.displayTime = value; }
 
     /// <summary>A talk put off by the laboratory, played on the next return to the main menu; -1 for none.</summary>
     public int heldNovelNum = -1;
 
-    private NovelParameter? _novel;
-    private Tween? _textTween;
+    private readonly NovelLinePlayer _lines = new(RevealSeconds, AdvanceSteps, LineSteps);
 
     /// <summary>Builds the book and clears the box; once per scene load.</summary>
     protected override void Awake()
@@ -84,9 +82,9 @@ public sealed class NovelWindow_Menu : GameComponent
     /// <summary>The advance button: the next line at once, once the line has been up 90 steps.</summary>
     public void Button_MoveOn_PointerClick()
     {
-        if (preMenuNovelStart && displayTime >= AdvanceSteps)
+        if (preMenuNovelStart)
         {
-            nextSentenceFlag = true;
+            _lines.Advance();
         }
     }
 
@@ -124,45 +122,16 @@ public sealed class NovelWindow_Menu : GameComponent
             StoryLookup.Show(_panel, true);
             StoryLookup.Show(_Button_MoveOn, true);
             preMenuNovelStart = true;
-            nextSentenceFlag = true;
-            novelEndFlag = false;
-            progress = 0;
             indicateNovelNum = MenuNovelNum.Value;
-            displayTime = 0;
-            _novel = novels.GetValueOrDefault(indicateNovelNum);
+            _lines.Begin(novels.GetValueOrDefault(indicateNovelNum));
         }
 
-        if (nextSentenceFlag)
-        {
-            IndicateSentence();
-        }
-
-        if (displayTime >= LineSteps)
-        {
-            displayTime = 0;
-            nextSentenceFlag = true;
-        }
-
-        displayTime++;
+        _lines.Step(this, _NovelText);
         if (novelEndFlag || !MenuNovelStart.Value)
         {
             Close();
             MenuNovelStart.Value = false;
         }
-    }
-
-    private void IndicateSentence()
-    {
-        nextSentenceFlag = false;
-        displayTime = 0;
-        if (_novel is null || progress > _novel.dialogue.Count - 1)
-        {
-            novelEndFlag = true;
-            return;
-        }
-
-        _textTween = NovelReveal.Line(this, _NovelText, _novel.dialogue[progress], RevealSeconds, _textTween);
-        progress++;
     }
 
     private void Close()

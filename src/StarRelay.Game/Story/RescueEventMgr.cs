@@ -103,20 +103,6 @@ public sealed class RescueEventMgr : GameComponent
             SceneObject.Destroy();
             return;
         }
-
-        Scene s = Scene;
-        _player ??= StoryLookup.Object(s, "Player");
-        _playerRig2D ??= _player?.GetComponent<Rigidbody2D>();
-        _mainCamera ??= StoryLookup.Object(s, "MainCamera");
-        TextNum_PlayerDistanceScalar ??= StoryLookup.Object(s, "TextNum_PlayerDistanceScalar");
-        Par_Smoke_Fire1 ??= StoryLookup.Object(s, "Par_Smoke_Fire1");
-        Par_Smoke_Fire2 ??= StoryLookup.Object(s, "Par_Smoke_Fire2");
-        UI_Line_Labo ??= StoryLookup.Object(s, "UI_Line_Labo");
-        UI_Line_Map ??= StoryLookup.Object(s, "UI_Line_Map");
-        UI_Line_Note ??= StoryLookup.Object(s, "UI_Line_Note");
-        UI_text_Labo ??= StoryLookup.Object(s, "UI_text_Labo");
-        UI_text_Map ??= StoryLookup.Object(s, "UI_text_Map");
-        UI_text_Note ??= StoryLookup.Object(s, "UI_text_Note");
     }
 
     /// <summary>Starts on the contact, then moves the stages on and plays their effects; every physics step.</summary>

@@ -101,7 +101,6 @@ public sealed partial class TutorialMgr : GameComponent
     /// <summary>Hides the guides, sets up the chapter's machine, greets the player and builds the title sequence.</summary>
     protected override void Start()
     {
-        FindSceneParts();
         progress = 0;
         ShowFirstFlightGuides(-1);
         ShowSecondFlightGuides(-1);
@@ -183,21 +182,6 @@ public sealed partial class TutorialMgr : GameComponent
             NowStory.Value = Chapter.FirstUniverse;
             progress = Finished;
         }
-    }
-
-    private void FindSceneParts()
-    {
-        Scene s = Scene;
-        _GroundCenter ??= StoryLookup.Object(s, "GroundCenter");
-        _PauseScreen ??= StoryLookup.Object(s, "PauseScreen");
-        _ReadyMgr ??= s.FindComponent<ReadyMgr>();
-        _Star1_1000_Col ??= StoryLookup.Object(s, "Star1_1000_Col")?.GetComponent<Collider2D>();
-        UI_Line_Labo ??= StoryLookup.Object(s, "UI_Line_Labo");
-        UI_Line_Map ??= StoryLookup.Object(s, "UI_Line_Map");
-        UI_Line_Note ??= StoryLookup.Object(s, "UI_Line_Note");
-        UI_text_Labo ??= StoryLookup.Object(s, "UI_text_Labo");
-        UI_text_Map ??= StoryLookup.Object(s, "UI_text_Map");
-        UI_text_Note ??= StoryLookup.Object(s, "UI_text_Note");
     }
 
     private void BuildTitleSequence()

@@ -53,6 +53,16 @@ public sealed class FlatPointBake : IDisposable
     /// <summary>The painted texture (id 0 until painted).</summary>
     public RenderTexture2D Target { get; private set; }
 
+    /// <summary>
+    /// True when the mesh now shows at a size this texture no longer suits: a quarter more pixels than texels (the
+    /// points would blur), or over half again as many texels as pixels (they would flicker).
+    /// </summary>
+    public bool Misfits(int width, int height)
+    {
+        float need = Math.Min(Math.Max(width, height), MaxSide), have = Math.Max(Width, Height);
+        return have < need / 1.25f || (have > need * 1.6f && have > MinSide);
+    }
+
     /// <summary>True when every point lies on one plane of constant z; gives the points' extent and that z.</summary>
     public static bool IsFlat(PointMesh mesh, out RectangleF bounds, out float z)
     {

@@ -60,6 +60,7 @@ public sealed unsafe class PointMeshRenderer : IDisposable
     private static readonly Vector2[] Corners = { new(-1, -1), new(1, -1), new(1, 1), new(-1, -1), new(1, 1), new(-1, 1) };
     private readonly Dictionary<PointMesh, (int Version, Mesh Mesh)> _meshes = new();
     private readonly Dictionary<PointMesh, FlatPointBake> _bakes = new();
+    private readonly Dictionary<PointMesh, FlatPointBake> _rebakes = new();
     private Shader _shader;
     private bool _asPoints;
     private int _mvpLoc, _sizeLoc, _tintLoc, _viewportLoc;
@@ -70,10 +71,18 @@ public sealed unsafe class PointMeshRenderer : IDisposable
     /// </summary>
     public void Draw(PointMesh points, in Matrix4x4 world, in Matrix4x4 view, in Matrix4x4 projection, int viewportWidth, int viewportHeight)
     {
+        Matrix4x4 toClip = world * CameraMapping.Mirror * view * projection;
         if (_bakes.TryGetValue(points, out FlatPointBake? bake) && bake.Version == points.Version)
         {
             if (bake.Target.Id != 0)
             {
+                // Seen much nearer or farther than when baked: painted again at the new size, the old one drawn until then.
+                if (!_rebakes.ContainsKey(points) && ScreenSize(bake.Bounds, bake.Z, toClip, viewportWidth, viewportHeight) is var (sw, sh) &&
+                    bake.Misfits(sw, sh))
+                {
+                    _rebakes[points] = new FlatPointBake(points, bake.Bounds, bake.Z, sw, sh);
+                }
+
                 bake.DrawQuad(world);
                 return;
             }
@@ -82,7 +91,6 @@ public sealed unsafe class PointMeshRenderer : IDisposable
         {
             bake?.Dispose();
             _bakes.Remove(points);
-            Matrix4x4 toClip = world * CameraMapping.Mirror * view * projection;
             if (FlatPointBake.IsFlat(points, out RectangleF bounds, out float z) &&
                 ScreenSize(bounds, z, toClip, viewportWidth, viewportHeight) is var (w, h))
             {
@@ -92,7 +100,7 @@ public sealed unsafe class PointMeshRenderer : IDisposable
 
         Mesh mesh = MeshOf(points);
         Vector4 tint = new(points.Tint.R, points.Tint.G, points.Tint.B, points.Tint.A);
-        DrawMesh(mesh, world * CameraMapping.Mirror * view * projection, points.PointSize, tint, new Vector2(viewportWidth, viewportHeight));
+        DrawMesh(mesh, toClip, points.PointSize, tint, new Vector2(viewportWidth, viewportHeight));
     }
 
     /// <summary>Paints the bakes that are still to be made; runs outside any other render target.</summary>
@@ -100,20 +108,41 @@ public sealed unsafe class PointMeshRenderer : IDisposable
     {
         foreach (FlatPointBake bake in _bakes.Values)
         {
-            if (bake.Target.Id != 0)
+            if (bake.Target.Id == 0)
             {
-                continue;
+                Paint(bake);
+            }
+        }
+
+        if (_rebakes.Count == 0)
+        {
+            return;
+        }
+
+        foreach (FlatPointBake bake in _rebakes.Values)
+        {
+            Paint(bake);
+            if (_bakes.TryGetValue(bake.Mesh, out FlatPointBake? old))
+            {
+                old.Dispose();
             }
 
-            PointMesh points = bake.Mesh;
-            Mesh mesh = MeshOf(points);
-            bake.Begin();
-            Rlgl.DisableColorBlend();
-            DrawMesh(mesh, bake.TextureProjection(), points.PointSize * bake.TexelsPerPixel,
-                new Vector4(points.Tint.R, points.Tint.G, points.Tint.B, 1f), new Vector2(bake.Width, bake.Height));
-            Rlgl.EnableColorBlend();
-            Raylib.EndTextureMode();
+            _bakes[bake.Mesh] = bake;
         }
+
+        _rebakes.Clear();
+    }
+
+    private void Paint(FlatPointBake bake)
+    {
+        PointMesh points = bake.Mesh;
+        Mesh mesh = MeshOf(points);
+        bake.Begin();
+        Rlgl.DisableColorBlend();
+        DrawMesh(mesh, bake.TextureProjection(), points.PointSize * bake.TexelsPerPixel,
+            new Vector4(points.Tint.R, points.Tint.G, points.Tint.B, 1f), new Vector2(bake.Width, bake.Height));
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
     }
 
     // The screen size in pixels of a flat extent, or null when part of it lies behind the eye.
@@ -190,12 +219,13 @@ public sealed unsafe class PointMeshRenderer : IDisposable
         }
 
         _meshes.Clear();
-        foreach (FlatPointBake bake in _bakes.Values)
+        foreach (FlatPointBake bake in _bakes.Values.Concat(_rebakes.Values))
         {
             bake.Dispose();
         }
 
         _bakes.Clear();
+        _rebakes.Clear();
     }
 
     private static Mesh Build(PointMesh points, bool asPoints)

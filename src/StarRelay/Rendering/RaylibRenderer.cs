@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly TextDrawer _texts;
     private readonly Texture2D _softDot;
+    private readonly Texture2D _padPointer;
     private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
@@ -36,6 +37,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        Image pointer = Raylib.LoadImageFromMemory(".png", Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
+        _padPointer = Raylib.LoadTextureFromImage(pointer);
+        Raylib.UnloadImage(pointer);
+        Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);
         _world = new WorldRenderer(_textures, _softDot.Id);
         _effects = new EffectRenderer(_textures);
         _texts = new TextDrawer(_atlas);
@@ -188,19 +193,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    // A dark halo for any background, a light dot, and a golden core while the finger is down.
-    private void DrawPointer(Vector2 at, bool pressed, int screenHeight)
+    // The painted ring, golden while the finger is down.
+    private void DrawPointer(Vector2 c, bool pressed, int screenHeight)
     {
-        float r = screenHeight * 0.036f;
-        Dot(at, r * 1.5f, new Raylib_cs.Color(0, 0, 0, 150));
-        Dot(at, r, new Raylib_cs.Color(255, 255, 255, 235));
-        Dot(at, r * 0.45f, pressed ? new Raylib_cs.Color(255, 200, 80, 255) : new Raylib_cs.Color(120, 190, 255, 255));
+        float r = screenHeight * 0.035f;
+        Raylib_cs.Color tint = pressed ? new Raylib_cs.Color(255, 205, 90, 255) : Raylib_cs.Color.White;
+        DrawState.Quad(_padPointer.Id, tint,
+            new Vector3(c.X - r, c.Y - r, 0f), new Vector2(0f, 0f), new Vector3(c.X + r, c.Y - r, 0f), new Vector2(1f, 0f),
+            new Vector3(c.X + r, c.Y + r, 0f), new Vector2(1f, 1f), new Vector3(c.X - r, c.Y + r, 0f), new Vector2(0f, 1f));
         Rlgl.DrawRenderBatchActive();
     }
-
-    private void Dot(Vector2 c, float r, Raylib_cs.Color color) => DrawState.Quad(_softDot.Id, color,
-        new Vector3(c.X - r, c.Y - r, 0f), new Vector2(0f, 0f), new Vector3(c.X + r, c.Y - r, 0f), new Vector2(1f, 0f),
-        new Vector3(c.X + r, c.Y + r, 0f), new Vector2(1f, 1f), new Vector3(c.X - r, c.Y + r, 0f), new Vector2(0f, 1f));
 
     private void EnsureTargets(int w, int h)
     {
@@ -236,5 +238,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _atlas.Dispose();
         _textures.Dispose();
         Raylib.UnloadTexture(_softDot);
+        Raylib.UnloadTexture(_padPointer);
     }
 }

@@ -204,6 +204,8 @@ public sealed class WorldRenderer : IDisposable
     // (or read) together on all cores, then uploaded.
     private void Prepare(Span<RenderItem> items, Vector3 camPos, Vector3 forward, in Matrix4x4 viewProj)
     {
+        // The nearest sprite that lies over the whole view; whether its picture hides what is behind it is known
+        // once it is made, which happens together with the other pictures in front of it.
         int cover = -1;
         for (int i = 0; i < items.Length; i++)
         {
@@ -218,31 +220,25 @@ public sealed class WorldRenderer : IDisposable
             var sprite = (SpriteRenderer)it.Source;
             ImageData? img = _textures.Find(sprite.Sprite);
             it.Hidden = !SpriteVisibility.InView(sprite, img, it.World, viewProj);
-            if (!it.Hidden && (cover < 0 || Nearer(it, items[cover])) && SpriteVisibility.CoversView(sprite, img, it.World, viewProj) &&
-                _textures.IsOpaque(img!))
+            if (!it.Hidden && (cover < 0 || Nearer(it, items[cover])) && SpriteVisibility.CoversView(sprite, img, it.World, viewProj))
             {
                 cover = i;
             }
         }
 
-        _unmade.Clear();
+        MakeUnmade(items, cover, behind: false);
+        bool hides = cover >= 0 && _textures.IsOpaque(_textures.Find(((SpriteRenderer)items[cover].Source).Sprite)!);
         for (int i = 0; i < items.Length; i++)
         {
-            ref RenderItem it = ref items[i];
-            if (cover >= 0 && Nearer(items[cover], it))
+            if (hides && Nearer(items[cover], items[i]))
             {
-                it.Hidden = true;
-            }
-
-            if (it.Kind == RenderKind.Sprite && !it.Hidden && _textures.Find(((SpriteRenderer)it.Source).Sprite) is { IsMade: false } img)
-            {
-                _unmade.Add(img.Name);
+                items[i].Hidden = true;
             }
         }
 
-        if (_unmade.Count > 0)
+        if (!hides && cover >= 0)
         {
-            _textures.MakeAhead(_unmade);
+            MakeUnmade(items, cover, behind: true);
         }
 
         for (int i = 0; i < items.Length; i++)
@@ -252,6 +248,26 @@ public sealed class WorldRenderer : IDisposable
             {
                 it.Texture = _textures.TryGet(((SpriteRenderer)it.Source).Sprite, out Texture2D tex, out _) ? tex.Id : 0u;
             }
+        }
+    }
+
+    // Makes the shown sprites' pictures still deferred, all together: those in front of the cover (or behind it).
+    private void MakeUnmade(Span<RenderItem> items, int cover, bool behind)
+    {
+        _unmade.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            if (it.Kind == RenderKind.Sprite && !it.Hidden && (cover >= 0 && Nearer(items[cover], it)) == behind &&
+                _textures.Find(((SpriteRenderer)it.Source).Sprite) is { IsMade: false } img)
+            {
+                _unmade.Add(img.Name);
+            }
+        }
+
+        if (_unmade.Count > 0)
+        {
+            _textures.MakeAhead(_unmade);
         }
     }
 

@@ -101,6 +101,18 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
     }
 
     [Theory]
+    [InlineData(SoundNames.BgmTitle)]
+    [InlineData(SoundNames.BgmBase)]
+    [InlineData(SoundNames.BgmFlight)]
+    [InlineData(SoundNames.BgmEnding)]
+    [InlineData(SoundNames.BgmStaffroll)]
+    public void Little_of_a_piece_lies_in_the_deep_bass_that_small_speakers_lose(string name)
+    {
+        SoundData s = _sounds[name];
+        Assert.InRange(LoudnessMeter.LowShare(s.Samples, s.SampleRate), 0.0, 0.25);
+    }
+
+    [Theory]
     [InlineData(SoundNames.BgmBase)]
     [InlineData(SoundNames.BgmFlight)]
     [InlineData(SoundNames.BgmStaffroll)]

@@ -77,14 +77,15 @@ public sealed class TriggerOrderTests
     private static List<string> Expected(List<(Collider2D A, Collider2D B)> current, List<(Collider2D A, Collider2D B)> previous)
     {
         var lines = new List<string>();
+        HashSet<long> now = current.Select(Key).ToHashSet(), before = previous.Select(Key).ToHashSet();
         foreach ((Collider2D a, Collider2D b) in current)
         {
-            Deliver(lines, a, b, previous.Exists(p => Same(p, (a, b))) ? "Stay" : "Enter");
+            Deliver(lines, a, b, before.Contains(Key((a, b))) ? "Stay" : "Enter");
         }
 
         foreach ((Collider2D a, Collider2D b) in previous)
         {
-            if (!current.Exists(p => Same(p, (a, b))))
+            if (!now.Contains(Key((a, b))))
             {
                 Deliver(lines, a, b, "Exit");
             }
@@ -94,8 +95,8 @@ public sealed class TriggerOrderTests
     }
 
     // A pair is the same whichever of its two areas found it.
-    private static bool Same((Collider2D A, Collider2D B) p, (Collider2D A, Collider2D B) q) =>
-        (p.A == q.A && p.B == q.B) || (p.A == q.B && p.B == q.A);
+    private static long Key((Collider2D A, Collider2D B) p) =>
+        ((long)Math.Min(p.A.Id, p.B.Id) << 32) | (uint)Math.Max(p.A.Id, p.B.Id);
 
     private static void Deliver(List<string> lines, Collider2D a, Collider2D b, string kind)
     {

@@ -26,7 +26,7 @@ public class StarTests
             p.Int(Params.NowStory).Value = story;
             p.Int(Params.NowPart).Value = GamePart.Flight;
             notes = SpaceScene.AddGameMgr(scene);
-            star = SpaceSceneBuilder.CreatePlanet(scene.CreateObject("Planets"), planet).GetComponent<Star>();
+            star = SpaceSceneBuilder.CreatePlanet(scene.CreateObject("Planets"), planet, notes: notes).GetComponent<Star>();
         });
         return (s, star!, notes!);
     }

@@ -83,6 +83,9 @@ public sealed class GamepadRoadTests
         Tap(PadButton.Start);
         Assert.False(P.Bool(Params.PauseFlag).Value);
         Tap(PadButton.Start);
+        // On the pause screen the pointer goes from button to button again.
+        Tap(PadButton.DpadDown);
+        Assert.Contains(_game.Pad.Position, new[] { "Button_Resume", "Button_Inheritance" }.Select(b => ScenePoints.UiPoint(scene, b)!.Value));
         Tap(PadButton.B); // the pause screen's way back is to fly on
         Assert.False(P.Bool(Params.PauseFlag).Value);
         Assert.False(P.Bool(Params.GameOverFlag).Value);
@@ -118,6 +121,29 @@ public sealed class GamepadRoadTests
             ? p : null;
 
     private static int Touched(List<Stardust> dust) => dust.Count(d => d.touchFlag);
+
+    [Fact]
+    public void Steering_the_pointer_over_the_flight_allocates_next_to_nothing()
+    {
+        HeadlessGame game = LaunchedFlight.Start(frameSeconds: 0.02);
+        game.Input.PadConnected = true;
+        long allocated = 0;
+        for (int i = 0; i < 900; i++)
+        {
+            // The stick goes round and the d-pad is tapped now and then, as a player looking for stardust.
+            game.Input.PadStick = new Vector2(MathF.Cos(i * 0.05f), MathF.Sin(i * 0.05f));
+            game.Input.SetPad(PadButton.DpadLeft, i % 40 < 3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run();
+            if (i >= 600)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Assert.True(game.Pad.Visible);
+        Assert.True(allocated <= 1024, $"{allocated} bytes allocated in 300 frames of steering");
+    }
 
     [Fact]
     public void B_backs_out_of_an_options_window_and_then_to_the_title()

@@ -13,14 +13,7 @@ internal static class LaunchedFlight
         game.Host.Save.SetInt("Mind", 5000);
         game.Load("MainScene");
         game.Run(3);
-        Assert.True(game.Press("Button_icon_ready"));
-        for (int i = 0; i < 20; i++)
-        {
-            Assert.True(game.Press("Button_GiveMind_0"));
-        }
-
-        Assert.True(game.Press("Button_ToFire"));
-        Assert.True(game.Press("Button_Launch"));
+        Assert.True(game.Launch());
         return game;
     }
 }

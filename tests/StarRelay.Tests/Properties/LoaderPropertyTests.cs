@@ -265,7 +265,7 @@ public class LoaderPropertyTests
 
     private static readonly string[] ArgWords =
     [
-        "--scene", "--save-dir", "--headless", "--frames", "--screenshot", "--script", "--dump-state", "--width", "--height", "--seed",
+        "--scene", "--save-dir", "--headless", "--frames", "--screenshot", "--script", "--dump-state", "--frame-stats", "--width", "--height", "--seed",
         "--autoplay", "--help", "--version", "--render-audio", "--write-icons", "", " ", "0", "-1", "100000", "8192", "x", "/", "/dev/zero",
         "/tmp", "MainScene", "\0", "a\nb", "2147483648",
     ];

@@ -30,6 +30,7 @@ public class EndingEventTests
                 Window = r.Dummy("NovelWindow");
                 Mgr = EndingLayout.Build(r.Canvas, r.Canvas, CreditCatalog.Load());
                 Mgr._NovelWindow = Window;
+                (Mgr._player, Mgr._playGamePart, Mgr._playerRig2D, Mgr._MainCamera) = (probe, Controller, Body, Camera);
             });
         }
 

@@ -66,6 +66,7 @@ public class MainSceneStoryTests
         Assert.Same(scene.Find("Star1_1002")!.GetComponent<Collider2D>(), tutorial._Star1_1000_Col);
         Assert.Same(scene.Find("GroundCenter"), tutorial._GroundCenter);
         Assert.Same(scene.FindComponent<StarRelay.Game.Base.PauseScreenMgr>()!.SceneObject, tutorial._PauseScreen);
+        Assert.Same(scene.FindComponent<StarRelay.Game.Base.ReadyMgr>(), tutorial._ReadyMgr);
         SceneObject?[] needed =
         {
             tutorial.UI_Line_Labo, tutorial.UI_Line_Map, tutorial.UI_Line_Note, tutorial.UI_text_Labo, tutorial.UI_text_Map, tutorial.UI_text_Note,

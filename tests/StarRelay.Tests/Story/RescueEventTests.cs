@@ -22,6 +22,7 @@ public class RescueEventTests
                 Window = r.Dummy("NovelWindow");
                 Mgr = RescueLayout.Build(r.Scene.CreateObject("World"));
                 Mgr._NovelWindow = Window;
+                (Mgr._player, Mgr._playerRig2D, Mgr._mainCamera) = (Probe, Body, Camera);
                 r.Scene.CreateObject("StoryMgr").AddComponent<StoryMgr>();
             }, p => p.Int(Params.NowDirection).Value = heading, save => save.SetInt("NowStory", story));
         }

@@ -18,11 +18,12 @@ public class TutorialTests
             {
                 Window = r.Dummy("NovelWindow");
                 Pause = r.Dummy("PauseScreen");
-                r.Dummy("GroundCenter", shown: true);
+                SceneObject ground = r.Dummy("GroundCenter", shown: true);
                 Ready = r.Scene.CreateObject("Ready").AddComponent<ReadyMgr>();
                 Planet = r.Scene.CreateObject("Star1_1000_Col").AddComponent<CircleCollider2D>();
                 Mgr = TutorialGuideLayout.Build(r.Canvas);
                 Mgr._NovelWindow = Window;
+                (Mgr._PauseScreen, Mgr._GroundCenter, Mgr._ReadyMgr, Mgr._Star1_1000_Col) = (Pause, ground, Ready, Planet);
                 Mgr.SceneObject.SetActive(true); // as the story manager does in chapters 0 to 99
             }, p => p.Int(Params.NowStory).Value = story);
         }
