@@ -41,6 +41,8 @@ public static class BaseSceneBuilder
         trans.Map = ctx.Register(MapLayout.Build(canvas, ctx.World, trans));
         trans.Map.GetComponent<MapMgr>()!._CameraMgr = ctx.Get("MainCamera").GetComponent<Flight.CameraMgr>();
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
+        trans.Note.GetComponent<NoteMgr>()!._HintRelease!.GetComponent<HintRelease>()!._container =
+            ctx.Get("ParameterContainer").GetComponent<State.ParameterContainerMgr>();
         trans.Records = ctx.Register(RecordLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
         trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));

@@ -110,14 +110,18 @@ public sealed class FlightTrails : GameComponent
             _builtCount = entries.Count;
             int first = Math.Max(0, entries.Count - MaxFlights);
             var drawn = new List<(FlightRecordEntry, Color)>(entries.Count - first + 1);
-            if (longest >= 0 && longest < first)
-            {
-                drawn.Add((entries[longest], LongestColor));
-            }
-
             for (int i = first; i < entries.Count; i++)
             {
-                drawn.Add((entries[i], i == longest ? LongestColor : FaintColor));
+                if (i != longest)
+                {
+                    drawn.Add((entries[i], FaintColor));
+                }
+            }
+
+            // Last, so that flights along the same line do not cover its gold.
+            if (longest >= 0)
+            {
+                drawn.Add((entries[longest], LongestColor));
             }
 
             Fill(_faint, drawn);
