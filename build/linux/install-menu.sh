@@ -13,8 +13,12 @@ if [ "${1:-}" = "--remove" ]; then
 fi
 mkdir -p "$apps" "$icons"
 cp "$here/StarRelay.png" "$icons/starrelay.png"
-# The menu needs the full path of the game; quote it for paths with spaces.
-sed "s|^Exec=.*|Exec=\"$here/StarRelay\"|; s|^Icon=.*|Icon=starrelay|" "$here/StarRelay.desktop" >"$apps/starrelay.desktop"
+# The menu needs the full path of the game, quoted (with the characters a desktop entry escapes escaped).
+exec_path=$(printf '%s' "$here/StarRelay" | sed 's/[\\"`$]/\\&/g')
+{
+    sed '/^Exec=/d' "$here/StarRelay.desktop"
+    printf 'Exec="%s"\n' "$exec_path"
+} >"$apps/starrelay.desktop"
 chmod +x "$apps/starrelay.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$apps" >/dev/null 2>&1 || true
 echo "StarRelay added to the menu ($apps/starrelay.desktop)"

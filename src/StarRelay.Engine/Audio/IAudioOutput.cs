@@ -61,8 +61,14 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <inheritdoc />
     public bool IsAudible => false;
 
-    /// <summary>Effects requested so far (name, volume and pitch), oldest first.</summary>
-    public List<(string Name, float Volume, float Pitch)> Played { get; } = new();
+    /// <summary>Most effects kept in <see cref="Played"/>; later ones are not recorded.</summary>
+    public const int PlayedCapacity = 4096;
+
+    /// <summary>
+    /// Effects requested so far (name, volume and pitch), oldest first. Made at its full size at once, so that
+    /// recording a sound never grows it in the middle of a frame.
+    /// </summary>
+    public List<(string Name, float Volume, float Pitch)> Played { get; } = new(PlayedCapacity);
 
     /// <summary>Music volume last set.</summary>
     public float MusicVolume { get; private set; }
@@ -79,7 +85,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <inheritdoc />
     public void PlayOneShot(SoundData sound, float volume, float pitch = 1f)
     {
-        if (Played.Count < 4096)
+        if (Played.Count < PlayedCapacity)
         {
             Played.Add((sound.Name, volume, pitch));
         }

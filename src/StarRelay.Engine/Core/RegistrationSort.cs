@@ -1,10 +1,10 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace StarRelay.Engine.Core;
 
 /// <summary>
 /// Puts components into the scene's registration order in place, without allocating once warm: an insertion
-/// sort for short lists (most are short and nearly in order), a keyed sort on pooled arrays for long ones.
+/// sort for short lists (most are short and nearly in order), a span sort for long ones.
 /// </summary>
 internal static class RegistrationSort
 {
@@ -38,25 +38,12 @@ internal static class RegistrationSort
     /// <summary>Sorts the whole list.</summary>
     public static void Sort<T>(List<T> list) where T : Component => Sort(list, 0, list.Count);
 
-    private static void SortLong<T>(List<T> list, int start, int count) where T : Component
+    // A span sort with a comparison made once per component type: it allocates nothing.
+    private static void SortLong<T>(List<T> list, int start, int count) where T : Component =>
+        CollectionsMarshal.AsSpan(list).Slice(start, count).Sort(Order<T>.BySequence);
+
+    private static class Order<T> where T : Component
     {
-        long[] keys = ArrayPool<long>.Shared.Rent(count);
-        T[] items = ArrayPool<T>.Shared.Rent(count);
-        for (int i = 0; i < count; i++)
-        {
-            T item = list[start + i];
-            items[i] = item;
-            keys[i] = item.Sequence;
-        }
-
-        Array.Sort(keys, items, 0, count);
-        for (int i = 0; i < count; i++)
-        {
-            list[start + i] = items[i];
-        }
-
-        Array.Clear(items, 0, count);
-        ArrayPool<T>.Shared.Return(items);
-        ArrayPool<long>.Shared.Return(keys);
+        public static readonly Comparison<T> BySequence = (a, b) => a.Sequence.CompareTo(b.Sequence);
     }
 }

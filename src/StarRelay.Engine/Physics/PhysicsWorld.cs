@@ -1,3 +1,4 @@
+using System.Numerics;
 using StarRelay.Engine.Core;
 
 namespace StarRelay.Engine.Physics;
@@ -22,7 +23,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _moveQueue = new();
     private readonly List<Collider2D> _bodyQueue = new();
     private readonly List<Collider2D> _withBody = new();
-    private readonly List<Collider2D> _candidates = new();
+    private readonly List<Collider2D> _candidates = new(256);
     private readonly List<Collider2D> _touching = new();
     private bool _withBodySorted = true;
     private bool _removedColliders;
@@ -144,6 +145,40 @@ public sealed class PhysicsWorld
         {
             Dispatch(_exits[i], Kind.Exit);
         }
+    }
+
+    /// <summary>
+    /// Collects into <paramref name="found"/>, in registration order, every area that the ray from
+    /// <paramref name="origin"/> along <paramref name="direction"/> can meet inside it at its own depth (a
+    /// superset: the caller tests each). Used by pointer hit tests between steps.
+    /// </summary>
+    public void CollectAlongRay(Vector3 origin, Vector3 direction, List<Collider2D> found)
+    {
+        found.Clear();
+        Refile();
+        if (_grid.DepthRange(out float low, out float high) && MathF.Abs(direction.Z) >= 1e-8f)
+        {
+            // The ray's points at the nearest and farthest depth bound where it meets any filed area.
+            float t0 = (low - origin.Z) / direction.Z, t1 = (high - origin.Z) / direction.Z;
+            if (t0 >= 0f || t1 >= 0f)
+            {
+                Vector3 a = origin + direction * MathF.Max(t0, 0f), b = origin + direction * MathF.Max(t1, 0f);
+                var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+                var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+                _grid.QueryBox(min, max, found);
+            }
+        }
+        else
+        {
+            _grid.QueryBox(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), found);
+        }
+
+        for (int i = 0; i < _withBody.Count; i++)
+        {
+            found.Add(_withBody[i]);
+        }
+
+        RegistrationSort.Sort(found);
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>

@@ -21,6 +21,17 @@ internal sealed class TriggerGrid
     private readonly Dictionary<long, Collider2D> _heads = new();
     private readonly List<Collider2D> _wide = new();
 
+    // Every depth at which an area has been filed lies in this range (it only widens).
+    private float _zLow = float.PositiveInfinity, _zHigh = float.NegativeInfinity;
+
+    /// <summary>The depths of the filed areas lie in [Low, High]; false when none was ever filed.</summary>
+    public bool DepthRange(out float low, out float high)
+    {
+        low = _zLow;
+        high = _zHigh;
+        return low <= high;
+    }
+
     /// <summary>Files the area under the cell of its current centre (moving it when it was filed before).</summary>
     public void Place(Collider2D c)
     {
@@ -38,6 +49,9 @@ internal sealed class TriggerGrid
             return;
         }
 
+        float z = c.PlaneZ;
+        _zLow = MathF.Min(_zLow, z);
+        _zHigh = MathF.Max(_zHigh, z);
         long key = Key(Cell(centre.X), Cell(centre.Y));
         if (c.GridState == GridState.Cell && c.GridCell == key)
         {
@@ -118,8 +132,38 @@ internal sealed class TriggerGrid
         }
 
         float reach = r + CellSize + Margin + (r + MathF.Abs(centre.X) + MathF.Abs(centre.Y)) * 1e-5f;
-        int x0 = Cell(centre.X - reach), x1 = Cell(centre.X + reach);
-        int y0 = Cell(centre.Y - reach), y1 = Cell(centre.Y + reach);
+        CollectBox(centre - new Vector2(reach), centre + new Vector2(reach), found);
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="found"/> every filed area whose enclosing circle can reach a point of the box
+    /// from <paramref name="min"/> to <paramref name="max"/>, and every wide area.
+    /// </summary>
+    public void QueryBox(Vector2 min, Vector2 max, List<Collider2D> found)
+    {
+        for (int i = 0; i < _wide.Count; i++)
+        {
+            found.Add(_wide[i]);
+        }
+
+        float reach = CellSize + Margin + (MathF.Abs(min.X) + MathF.Abs(min.Y) + MathF.Abs(max.X) + MathF.Abs(max.Y)) * 1e-5f;
+        if (!(float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y)))
+        {
+            foreach (Collider2D head in _heads.Values)
+            {
+                Collect(head, found);
+            }
+
+            return;
+        }
+
+        CollectBox(min - new Vector2(reach), max + new Vector2(reach), found);
+    }
+
+    private void CollectBox(Vector2 min, Vector2 max, List<Collider2D> found)
+    {
+        int x0 = Cell(min.X), x1 = Cell(max.X);
+        int y0 = Cell(min.Y), y1 = Cell(max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _heads.Count)
         {
             foreach (KeyValuePair<long, Collider2D> kv in _heads)

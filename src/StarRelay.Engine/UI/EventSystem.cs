@@ -15,6 +15,8 @@ public sealed class EventSystem
 {
     private SceneObject? _hovered;
     private SceneObject? _pressed;
+    // Sized for the areas along a ray in a busy field, so that it seldom has to grow during play.
+    private readonly List<Collider2D> _hits = new(512);
 
     /// <summary>The object the finger lies over, if any.</summary>
     public SceneObject? Hovered => _hovered;
@@ -137,9 +139,8 @@ public sealed class EventSystem
         return target && rect.ContainsScreenPoint(screen) ? o : null;
     }
 
-    private static SceneObject? HitWorld(Scene scene, Vector2 screen)
+    private SceneObject? HitWorld(Scene scene, Vector2 screen)
     {
-        IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
         SceneObject? best = null;
         float bestDepth = float.MaxValue;
         Camera? cam = MainCamera(scene);
@@ -149,6 +150,9 @@ public sealed class EventSystem
         }
 
         Ray ray = cam.ScreenPointToRay(screen);
+        // Only the areas the ray can meet, in the order of the scene's list: the nearest wins, the first of equals.
+        List<Collider2D> colliders = _hits;
+        scene.Physics.CollectAlongRay(ray.Origin, ray.Direction, colliders);
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
@@ -172,6 +176,7 @@ public sealed class EventSystem
             }
         }
 
+        colliders.Clear();
         return best;
     }
 

@@ -14,6 +14,9 @@ public sealed class UiRect : Component
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
+    private Matrix3x2 _screenMatrix = Matrix3x2.Identity;
+    private Matrix3x2 _inverse;
+    private bool _inverseKnown, _invertible;
 
     /// <summary>Lower-left anchor, normalised in the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -54,7 +57,15 @@ public sealed class UiRect : Component
     public Vector2 Size { get; internal set; }
 
     /// <summary>Own-space to screen-pixel transform (valid after the layout pass).</summary>
-    public Matrix3x2 ScreenMatrix { get; internal set; } = Matrix3x2.Identity;
+    public Matrix3x2 ScreenMatrix
+    {
+        get => _screenMatrix;
+        internal set
+        {
+            _screenMatrix = value;
+            _inverseKnown = false;
+        }
+    }
 
     /// <summary>Opacity after the fade groups above (valid after the layout pass).</summary>
     public float ComputedAlpha { get; internal set; } = 1f;
@@ -107,10 +118,19 @@ public sealed class UiRect : Component
             return false;
         }
 
-        if (!Matrix3x2.Invert(ScreenMatrix, out Matrix3x2 inv))
+        // The inverse is worked out once per placement: the pointer tests every element under it each frame.
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix3x2.Invert(_screenMatrix, out _inverse);
+            _inverseKnown = true;
+        }
+
+        if (!_invertible)
         {
             return false;
         }
+
+        Matrix3x2 inv = _inverse;
 
         Vector2 p = Vector2.Transform(screen, inv);
         Vector2 min = LocalMin, max = LocalMax;

@@ -114,5 +114,5 @@ public static class ArtNames
 
     /// <summary>The 128x128 white menu icons.</summary>
     public static readonly IReadOnlyList<string> MenuIcons =
-        ["icon_lab", "icon_map", "icon_note", "icon_ready", "icon_launch", "icon_pause", "icon_back", "icon_mind", "icon_hint", "icon_option", "icon_play"];
+        ["icon_lab", "icon_map", "icon_note", "icon_ready", "icon_launch", "icon_pause", "icon_back", "icon_mind", "icon_hint", "icon_option", "icon_play", "icon_record"];
 }

@@ -38,6 +38,12 @@ internal static class IconPainter
                 }
 
                 break;
+            case "icon_record":
+                // A winding trail from a launch dot out to a star.
+                c.Fill(Shape.Path([new(24, 104), new(46, 84), new(40, 60), new(66, 50), new(84, 30)], _ => 7), W);
+                c.Fill(Shape.Circle(24, 104, 10), W);
+                c.Fill(Sparkle(96, 28, 22, 6), W);
+                break;
             case "icon_ready":
                 c.Stroke(Shape.Circle(64, 50, 30), 8, W);
                 c.Fill(Shape.RoundRect(46, 38, 36, 24, 11), W);

@@ -9,6 +9,9 @@ public sealed class HintRelease : GameComponent
     /// <summary>The notes browser that rebuilds the grid.</summary>
     public NoteMgr? _NoteMgr;
 
+    /// <summary>The save loader that writes the released hints. Set by the scene builder.</summary>
+    public ParameterContainerMgr? _container;
+
     private ListParam<int> HintDisplayList = null!;
     private FloatParam PioneeringDegree_2 = null!, PioneeringDegree_3 = null!;
 
@@ -32,7 +35,7 @@ public sealed class HintRelease : GameComponent
         if (h is not null)
         {
             HintDisplayList.Add(h.Value);
-            Scene.FindComponent<ParameterContainerMgr>()?.SaveHintDisplayList();
+            _container?.SaveHintDisplayList();
             GameAudio.PlaySe(this, "se_hint");
         }
 

@@ -70,10 +70,9 @@ public sealed class MapMgr : GameComponent
         _degree = new[] { P.Float(Params.PioneeringDegree_1), P.Float(Params.PioneeringDegree_2), P.Float(Params.PioneeringDegree_3) };
     }
 
-    /// <summary>Finds the camera, starts at the first universe and hides the protractor.</summary>
+    /// <summary>Starts at the first universe and hides the protractor.</summary>
     protected override void Start()
     {
-        _CameraMgr ??= Scene.FindComponent<CameraMgr>();
         mapKinds = 0;
         _protractor?.SetActive(false);
         // The panels wait hidden, so they are found through their components.

@@ -6,7 +6,7 @@ namespace StarRelay.Game.Base;
 /// <summary>
 /// Switches the base's sections: the section buttons write <c>NowMenuPartFacility</c>, and one frame later this
 /// component shows and hides the main menu, the Mind readout and the ready-room and launch-pad panels, and
-/// starts the flight part when the launch has been pressed. The laboratory, map and notes panels are brought
+/// starts the flight part when the launch has been pressed. The laboratory, map, notes and record panels are brought
 /// into view by their sliding panels, not here.
 /// </summary>
 public sealed class MenuPartTransMgr : GameComponent
@@ -22,6 +22,9 @@ public sealed class MenuPartTransMgr : GameComponent
 
     /// <summary>The notes section.</summary>
     public SceneObject? Note;
+
+    /// <summary>The relay record section.</summary>
+    public SceneObject? Records;
 
     /// <summary>The ready-room panel.</summary>
     public SceneObject? Ready;
@@ -82,14 +85,16 @@ public sealed class MenuPartTransMgr : GameComponent
             _Mind?.SetActive(true);
         }
 
-        if (v == 4)
+        if (v == 4 || v == Facility.Records)
         {
             Note?.SetActive(true);
+            Records?.SetActive(true);
             _Mind?.SetActive(false);
         }
         else if (v != 3)
         {
             Note?.SetActive(true);
+            Records?.SetActive(true);
             _Mind?.SetActive(true);
         }
 
@@ -112,6 +117,9 @@ public sealed class MenuPartTransMgr : GameComponent
 
     /// <summary>Opens the notes and hints.</summary>
     public void Button_ToNote_PointerClick() => NowMenuPartFacility.Value = Facility.Notes;
+
+    /// <summary>Opens the relay record.</summary>
+    public void Button_ToRecords_PointerClick() => NowMenuPartFacility.Value = Facility.Records;
 
     /// <summary>Opens the ready room.</summary>
     public void Button_ToReady_PointerClick() => NowMenuPartFacility.Value = Facility.ReadyRoom;

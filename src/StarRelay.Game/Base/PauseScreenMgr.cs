@@ -56,8 +56,7 @@ public sealed class PauseScreenMgr : GameComponent
     protected override void Start()
     {
         inheritedFlag = false;
-        _tutorial = _TutorialMgr?.GetComponent<TutorialMgr>() ?? Scene.FindComponent<TutorialMgr>();
-        _TutorialMgr ??= _tutorial?.SceneObject;
+        _tutorial = _TutorialMgr?.GetComponent<TutorialMgr>();
     }
 
     /// <summary>

@@ -33,7 +33,6 @@ public sealed class Background : GameComponent
     /// <summary>Measures the layer's distance from the camera once the camera has taken its start position.</summary>
     protected override void Start()
     {
-        _PlayerGamePart ??= Scene.FindComponent<PlayerGamePart>();
         if (MainCamera is not null)
         {
             disFirst = MathF.Abs(MainCamera.Transform.Position.Z - Transform.Position.Z);

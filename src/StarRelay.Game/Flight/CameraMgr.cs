@@ -88,7 +88,6 @@ public sealed class CameraMgr : GameComponent
     /// <summary>Places the camera above the probe and builds the two launch shakes (not started).</summary>
     protected override void Start()
     {
-        _PlayerGamePart ??= Scene.FindComponent<PlayerGamePart>();
         cameraPosZ_now = 0f;
         cameraPosZ_last_setFlag = false;
         Transform.LocalPosition = new Vector3(0f, cameraPosY_first, cameraPosZ_first);

@@ -20,7 +20,8 @@ public sealed class NoteReleaseMgr : GameComponent
 
     private bool endChecksDone;
     private bool allPlanetsNoteKnown;
-    private ParameterContainerMgr? _container;
+    /// <summary>The save loader, which writes the notes found. Set by the scene builder.</summary>
+    public ParameterContainerMgr? _container;
 
     private BoolParam GameOverFlag = null!;
     private IntParam NowStory = null!, playerMind = null!, DiscoveryStarNum = null!, NowDirection = null!;
@@ -52,8 +53,6 @@ public sealed class NoteReleaseMgr : GameComponent
         preReleaseNoteNum = 0;
         endChecksDone = false;
         allPlanetsNoteKnown = NoteDisplayList.Value.Contains(NoteRules.AllPlanetsNote);
-        _PlayerGamePart ??= Scene.FindComponent<PlayerGamePart>();
-        _container = Scene.FindComponent<ParameterContainerMgr>();
     }
 
     /// <summary>Every physics step: the duplicate guard, the end checks at game over, and the commit.</summary>

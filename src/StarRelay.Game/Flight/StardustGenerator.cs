@@ -33,7 +33,8 @@ public sealed class StardustGenerator : GameComponent
     /// <summary>The square trigger box.</summary>
     public BoxCollider2D? _BoxCollider2D;
 
-    private PlayerGamePart? _playGamePart;
+    /// <summary>The flight controller; set from the field template the scene builder made.</summary>
+    public PlayerGamePart? _playGamePart;
     private BoolParam Booster_3_WearingFlag = null!;
 
     /// <summary>Sizes the trigger box, works out the stardust count and seeds the stream from the position.</summary>
@@ -76,7 +77,6 @@ public sealed class StardustGenerator : GameComponent
             return;
         }
 
-        _playGamePart ??= Scene.FindComponent<PlayerGamePart>();
         if (Booster_3_WearingFlag.Value && _playGamePart is { Booster3ActiveFlag: true })
         {
             return;

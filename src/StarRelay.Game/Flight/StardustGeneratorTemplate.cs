@@ -13,6 +13,9 @@ public sealed class StardustGeneratorTemplate
     /// <summary>The stardust the field creates.</summary>
     public StardustTemplate Stardust { get; init; } = new();
 
+    /// <summary>The flight controller whose last burn the fields make way for.</summary>
+    public PlayerGamePart? Player { get; init; }
+
     /// <summary>Creates a field under <paramref name="parent"/> at a world position, unrotated.</summary>
     public SceneObject Instantiate(SceneObject parent, Vector3 worldPosition)
     {
@@ -20,7 +23,7 @@ public sealed class StardustGeneratorTemplate
         o.Transform.Position = worldPosition;
         o.Transform.Rotation = Quaternion.Identity;
         BoxCollider2D box = o.AddComponent<BoxCollider2D>();
-        o.AttachComponent(new StardustGenerator { Stardust = Stardust, radius = Radius, _BoxCollider2D = box });
+        o.AttachComponent(new StardustGenerator { Stardust = Stardust, radius = Radius, _BoxCollider2D = box, _playGamePart = Player });
         return o;
     }
 }

@@ -62,12 +62,6 @@ public sealed class Stardust_Pool : GameComponent
         StardustPlacement();
     }
 
-    /// <summary>Finds the flight controller when the scene did not bind it.</summary>
-    protected override void Start()
-    {
-        _playGamePart ??= Scene.FindComponent<PlayerGamePart>();
-    }
-
     /// <summary>Detaches the band once in flight and moves it ahead of the probe when the probe has passed it.</summary>
     public override void FixedUpdate()
     {

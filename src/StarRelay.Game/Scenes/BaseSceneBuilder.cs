@@ -8,7 +8,7 @@ using StarRelay.Game.Base.Layout;
 
 namespace StarRelay.Game.Scenes;
 
-/// <summary>Adds to the main scene the base's sections, ready room, launch pad, flight overlay, pause and result screens, laboratory, notes and hints, and the universe map.</summary>
+/// <summary>Adds to the main scene the base's sections, ready room, launch pad, flight overlay, pause and result screens, laboratory, notes and hints, the relay record, and the universe map with its trails.</summary>
 public static class BaseSceneBuilder
 {
     /// <summary>Called by <see cref="MainSceneBuilder"/> while the main scene is built.</summary>
@@ -38,8 +38,12 @@ public static class BaseSceneBuilder
         }
 
         trans.Laboratory = ctx.Register(LaboratoryLayout.Build(canvas, trans));
-        trans.Map = ctx.Register(MapLayout.Build(canvas, trans));
+        trans.Map = ctx.Register(MapLayout.Build(canvas, ctx.World, trans));
+        trans.Map.GetComponent<MapMgr>()!._CameraMgr = ctx.Get("MainCamera").GetComponent<Flight.CameraMgr>();
         trans.Note = ctx.Register(NoteLayout.Build(canvas, trans));
+        trans.Note.GetComponent<NoteMgr>()!._HintRelease!.GetComponent<HintRelease>()!._container =
+            ctx.Get("ParameterContainer").GetComponent<State.ParameterContainerMgr>();
+        trans.Records = ctx.Register(RecordLayout.Build(canvas, trans));
         trans.Ready = ctx.Register(MenuLayout.Ready(canvas, trans));
         trans.Fire = ctx.Register(MenuLayout.Fire(canvas, trans, fire, out UiButton launchButton));
 

@@ -47,6 +47,7 @@ public static class FlightSceneBuilder
         flight.Enabled = false;
         flight._NoteReleaseMgr = notes;
         notes._PlayerGamePart = flight;
+        notes._container = ctx.Get("ParameterContainer").GetComponent<State.ParameterContainerMgr>();
         Player model = player.AddComponent<Player>();
         ProbeModelBuilder.Build(scene, player, model, flight);
         BuildEffects(scene, player, flight);

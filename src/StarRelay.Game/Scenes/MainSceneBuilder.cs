@@ -36,7 +36,7 @@ public static class MainSceneBuilder
         BaseSceneBuilder.Build(ctx);
         StorySceneBuilder.Build(ctx);
 
-        scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>();
+        scene.CreateObject("MainSceneSounds").AddComponent<Shell.MainSceneSounds>()._player = ctx.Get("Player").GetComponent<Flight.PlayerGamePart>();
         BuildRecorder(ctx);
 
         Shell.ResolutionConverter display = Shell.DisplaySetup.Attach(scene, ctx.Get("MainCamera").GetComponent<StarRelay.Engine.Rendering.Camera>()!);

@@ -82,7 +82,7 @@ public static class SpaceSceneBuilder
         {
             intervalLength = FieldInterval,
             generateLength = FieldGridSide,
-            StardustGenerator = new StardustGeneratorTemplate { Radius = FieldRadius },
+            StardustGenerator = new StardustGeneratorTemplate { Radius = FieldRadius, Player = player },
         });
         ctx.Register(grid);
     }

@@ -31,6 +31,7 @@ public static class StorySceneBuilder
         tutorial._NovelText = menu.SceneObject.Find("NovelWindow_Menu_Box")?.Transform;
         tutorial._GroundCenter = ctx.Get("GroundCenter");
         tutorial._PauseScreen = ctx.Get("PauseScreen");
+        tutorial._PauseScreen.GetComponent<Base.PauseScreenMgr>()!._TutorialMgr = tutorial.SceneObject;
         tutorial._ReadyMgr = ctx.Get("Ready").GetComponent<Base.ReadyMgr>() ?? throw new InvalidOperationException("main scene object 'Ready' has no ReadyMgr");
         tutorial._Star1_1000_Col = ctx.Get(FirstTutorialPlanet).GetComponent<Collider2D>();
         (tutorial.UI_Line_Labo, tutorial.UI_Line_Map, tutorial.UI_Line_Note) = (ctx.Get("UI_Line_Labo"), ctx.Get("UI_Line_Map"), ctx.Get("UI_Line_Note"));

@@ -13,7 +13,8 @@ public sealed class MainSceneSounds : GameComponent
 {
     private IntParam NowPart = null!, PlayerMind = null!, NowMenuPartFacility = null!;
     private BoolParam EndingEventFlag = null!, GameOverFlag = null!;
-    private PlayerGamePart? _player;
+    /// <summary>The flight controller whose boosters and contacts are heard. Set by the scene builder.</summary>
+    public PlayerGamePart? _player;
     private string? _music;
     private bool _b1, _b2, _b3, _hazard;
     private int _prePlayerMind;
@@ -29,10 +30,9 @@ public sealed class MainSceneSounds : GameComponent
         GameOverFlag = P.Bool(Params.GameOverFlag);
     }
 
-    /// <summary>Finds the flight controller and starts the base theme.</summary>
+    /// <summary>Starts the base theme.</summary>
     protected override void Start()
     {
-        _player = Scene.FindComponent<PlayerGamePart>();
         _prePlayerMind = PlayerMind.Value;
         Update();
     }

@@ -18,6 +18,9 @@ public static class Facility
     /// <summary>The notes and hints browser.</summary>
     public const int Notes = 4;
 
+    /// <summary>The relay record: every astronaut's flight.</summary>
+    public const int Records = 5;
+
     /// <summary>The ready room, where the astronaut is given Mind.</summary>
     public const int ReadyRoom = 11;
 

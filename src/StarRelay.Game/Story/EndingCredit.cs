@@ -43,9 +43,6 @@ public abstract class EndingCredit : Component
         ApplyColor(new Color(1f, 1f, 1f, 0f));
     }
 
-    /// <summary>Finds the ending when the builder did not give it.</summary>
-    protected override void Start() => _EndingEventMgr ??= Scene.FindComponent<EndingEventMgr>();
-
     /// <summary>Fades in at its stage, is left behind at the other; every physics step.</summary>
     public override void FixedUpdate()
     {

@@ -59,6 +59,28 @@ public static class SpriteVisibility
                Inside(p, new Vector2(1f, 1f)) && Inside(p, new Vector2(-1f, 1f));
     }
 
+    /// <summary>
+    /// True when the sprite's picture shows at fewer pixels than it has texels (by a quarter or more) along either
+    /// edge, so that it needs mipmaps; false when it shows at its size or larger, or partly behind the eye.
+    /// </summary>
+    public static bool ShowsSmaller(SpriteRenderer s, ImageData img, in Matrix4x4 world, in Matrix4x4 viewProj, int viewportWidth, int viewportHeight)
+    {
+        Span<Vector4> q = stackalloc Vector4[4];
+        Corners(s, img, world, viewProj, q);
+        for (int i = 0; i < 4; i++)
+        {
+            if (q[i].W <= 1e-6f)
+            {
+                return true;
+            }
+        }
+
+        var half = new Vector2(viewportWidth * 0.5f, viewportHeight * 0.5f);
+        Vector2 a = new Vector2(q[0].X, q[0].Y) / q[0].W * half, b = new Vector2(q[1].X, q[1].Y) / q[1].W * half;
+        Vector2 d = new Vector2(q[3].X, q[3].Y) / q[3].W * half;
+        return Vector2.Distance(a, b) * 1.25f < img.Width || Vector2.Distance(a, d) * 1.25f < img.Height;
+    }
+
     private static void Corners(SpriteRenderer s, ImageData? img, in Matrix4x4 world, in Matrix4x4 viewProj, Span<Vector4> q)
     {
         var (x0, y0, x1, y1) = Extent(s, img);

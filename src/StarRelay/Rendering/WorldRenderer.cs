@@ -18,6 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<RenderItem> _items = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<string> _unmade = new();
+    private readonly List<int> _covers = new();
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
     private readonly uint _softDot;
@@ -169,7 +170,7 @@ public sealed class WorldRenderer : IDisposable
         DrawState.SetMatrices(proj, view);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, camRot);
         Span<RenderItem> items = CollectionsMarshal.AsSpan(_items);
-        Prepare(items, camPos, forward, view * proj);
+        Prepare(items, camPos, forward, view * proj, w, h);
         items.Sort(_backToFront);
         Vector3 right = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot));
         Vector3 up = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot));
@@ -202,11 +203,12 @@ public sealed class WorldRenderer : IDisposable
     // Sorts out what the camera sees: depth keys, sprites outside the view, and everything behind the nearest
     // opaque sprite that fills the view (drawn over entirely). Pictures seen for the first time are painted
     // (or read) together on all cores, then uploaded.
-    private void Prepare(Span<RenderItem> items, Vector3 camPos, Vector3 forward, in Matrix4x4 viewProj)
+    private void Prepare(Span<RenderItem> items, Vector3 camPos, Vector3 forward, in Matrix4x4 viewProj, int width, int height)
     {
-        // The nearest sprite that lies over the whole view; whether its picture hides what is behind it is known
-        // once it is made, which happens together with the other pictures in front of it.
-        int cover = -1;
+        // Sprites that lie over the whole view hide what is behind them when their picture is opaque, which is
+        // known once they are made: they are made first, with the pictures in front of the nearest of them.
+        _covers.Clear();
+        int nearest = -1;
         for (int i = 0; i < items.Length; i++)
         {
             ref RenderItem it = ref items[i];
@@ -220,46 +222,59 @@ public sealed class WorldRenderer : IDisposable
             var sprite = (SpriteRenderer)it.Source;
             ImageData? img = _textures.Find(sprite.Sprite);
             it.Hidden = !SpriteVisibility.InView(sprite, img, it.World, viewProj);
-            if (!it.Hidden && (cover < 0 || Nearer(it, items[cover])) && SpriteVisibility.CoversView(sprite, img, it.World, viewProj))
+            if (!it.Hidden && SpriteVisibility.CoversView(sprite, img, it.World, viewProj))
+            {
+                _covers.Add(i);
+                if (nearest < 0 || Nearer(it, items[nearest]))
+                {
+                    nearest = i;
+                }
+            }
+        }
+
+        MakeUnmade(items, nearest);
+        int cover = -1;
+        for (int k = 0; k < _covers.Count; k++)
+        {
+            int i = _covers[k];
+            if ((cover < 0 || Nearer(items[i], items[cover])) && _textures.IsOpaque(_textures.Find(((SpriteRenderer)items[i].Source).Sprite)!))
             {
                 cover = i;
             }
         }
 
-        MakeUnmade(items, cover, behind: false);
-        bool hides = cover >= 0 && _textures.IsOpaque(_textures.Find(((SpriteRenderer)items[cover].Source).Sprite)!);
         for (int i = 0; i < items.Length; i++)
         {
-            if (hides && Nearer(items[cover], items[i]))
+            if (cover >= 0 && Nearer(items[cover], items[i]))
             {
                 items[i].Hidden = true;
             }
         }
 
-        if (!hides && cover >= 0)
-        {
-            MakeUnmade(items, cover, behind: true);
-        }
-
+        MakeUnmade(items, -1);
         for (int i = 0; i < items.Length; i++)
         {
             ref RenderItem it = ref items[i];
             if (it.Kind == RenderKind.Sprite && !it.Hidden)
             {
-                it.Texture = _textures.TryGet(((SpriteRenderer)it.Source).Sprite, out Texture2D tex, out _) ? tex.Id : 0u;
+                // Mipmaps only for pictures shown smaller than they are: a picture at its size or larger needs none.
+                var sprite = (SpriteRenderer)it.Source;
+                bool small = _textures.Find(sprite.Sprite) is { } img && SpriteVisibility.ShowsSmaller(sprite, img, it.World, viewProj, width, height);
+                it.Texture = _textures.TryGet(sprite.Sprite, out Texture2D tex, out _, mipmaps: small) ? tex.Id : 0u;
             }
         }
     }
 
-    // Makes the shown sprites' pictures still deferred, all together: those in front of the cover (or behind it).
-    private void MakeUnmade(Span<RenderItem> items, int cover, bool behind)
+    // Makes the still deferred pictures of the shown sprites all together: with a front sprite given, only those
+    // of the covering sprites and of what is not behind that one.
+    private void MakeUnmade(Span<RenderItem> items, int front)
     {
         _unmade.Clear();
         for (int i = 0; i < items.Length; i++)
         {
             ref RenderItem it = ref items[i];
-            if (it.Kind == RenderKind.Sprite && !it.Hidden && (cover >= 0 && Nearer(items[cover], it)) == behind &&
-                _textures.Find(((SpriteRenderer)it.Source).Sprite) is { IsMade: false } img)
+            bool wanted = front < 0 || !Nearer(items[front], it) || _covers.Contains(i);
+            if (wanted && it.Kind == RenderKind.Sprite && !it.Hidden && _textures.Find(((SpriteRenderer)it.Source).Sprite) is { IsMade: false } img)
             {
                 _unmade.Add(img.Name);
             }
@@ -279,7 +294,7 @@ public sealed class WorldRenderer : IDisposable
     {
         uint tex;
         ImageData? img = null;
-        if (_textures.TryGet(s.Sprite, out Texture2D t, out img))
+        if (_textures.TryGet(s.Sprite, out Texture2D t, out img, mipmaps: false))
         {
             tex = t.Id;
         }

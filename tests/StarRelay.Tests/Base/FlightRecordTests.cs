@@ -19,7 +19,7 @@ public sealed class FlightRecordTests : IDisposable
     };
 
     // Heading 3, ten Mind more, launch; hand over once out far enough; press on at the result.
-    private static void FlyAndHandOver(HeadlessGame game)
+    internal static void FlyAndHandOver(HeadlessGame game)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -93,5 +93,18 @@ public sealed class FlightRecordTests : IDisposable
         Assert.Single(new FlightRecordBook(path).Entries);
         string aside = Assert.Single(Directory.GetFiles(_dir, FlightRecordBook.FileName + "*"), f => f != path);
         Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void An_entry_that_leaves_out_its_lists_reads_as_empty_ones()
+    {
+        string path = Path.Combine(_dir, FlightRecordBook.FileName);
+        File.WriteAllText(path, "{\"format\": 1, \"flights\": [{\"astronaut\": 3, \"planets\": null, \"path\": [[1, 2], null, [3]]}]}");
+        FlightRecordEntry e = Assert.Single(new FlightRecordBook(path).Entries);
+        Assert.Equal(3, e.Astronaut);
+        Assert.Empty(e.Planets);
+        Assert.Empty(e.Boosters);
+        Assert.Equal(new[] { 1f, 2f }, Assert.Single(e.Path));
+        Assert.False(e.FoundNew);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.UI;
 
 namespace StarRelay.Tests.Engine;
 
@@ -35,9 +37,11 @@ public sealed class TriggerOrderTests
             Assert.Equal(Expected(current, previous), journal);
             previous = current;
             AssertFresh(t.Scene);
+            AssertPointerHits(t.Host, stirrer);
         }
 
         Assert.True(stirrer.Contacts > 20, $"only {stirrer.Contacts} contacts: the scene does not exercise the pairs");
+        Assert.True(stirrer.Hits > 20, $"only {stirrer.Hits} pointer hits");
     }
 
     // Every moving area against every other area in registration order: the pairs of one step.
@@ -121,6 +125,30 @@ public sealed class TriggerOrderTests
         }
     }
 
+    // The pointer's world hit test finds what a test of every area in registration order finds.
+    private static void AssertPointerHits(GameHost host, Stirrer stirrer)
+    {
+        Scene scene = host.ActiveScene!;
+        foreach (Vector2 screen in stirrer.ScreenPoints(host))
+        {
+            SceneObject? expected = null;
+            float bestDepth = float.MaxValue;
+            Ray ray = stirrer.Camera.ScreenPointToRay(screen);
+            foreach (Collider2D c in stirrer.Camera.PixelRect.Contains(screen) ? scene.Physics.Colliders : [])
+            {
+                Vector3? p = c.IsActiveAndEnabled && c.SceneObject.TakesPointer ? ray.AtPlaneZ(c.Transform.Position.Z) : null;
+                if (p is { } at && c.ContainsPoint(new Vector2(at.X, at.Y)) && Vector3.Distance(ray.Origin, at) < bestDepth)
+                {
+                    bestDepth = Vector3.Distance(ray.Origin, at);
+                    expected = c.SceneObject;
+                }
+            }
+
+            Assert.Equal(expected, host.Events.HitTest(scene, screen));
+            stirrer.Hits += expected is null ? 0 : 1;
+        }
+    }
+
     private static void AssertFresh(Scene scene)
     {
         foreach (Collider2D c in scene.Physics.Colliders)
@@ -169,10 +197,28 @@ public sealed class TriggerOrderTests
 
         public int Contacts { get; set; }
 
+        public int Hits { get; set; }
+
+        public Camera Camera { get; private set; } = null!;
+
+        // Points over random areas (seen through the camera) and anywhere on the screen.
+        public IEnumerable<Vector2> ScreenPoints(GameHost host)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                Vector3 s = Camera.WorldToScreenPoint(_areas[_random.Next(_areas.Count)].Transform.Position);
+                yield return new Vector2(s.X, s.Y);
+                yield return new Vector2(Next(0f, host.Screen.Width), Next(0f, host.Screen.Height));
+            }
+        }
+
         public void Build(Scene scene)
         {
             _scene = scene;
             scene.CreateObject("Stir").AddComponent<StirStep>().Stirrer = this;
+            SceneObject eye = scene.CreateObject("Camera");
+            eye.Transform.LocalPosition = new Vector3(0f, 0f, -2f * spread - 20f);
+            Camera = eye.AddComponent<Camera>();
             for (int i = 0; i < 3; i++)
             {
                 SceneObject mover = Named(scene.CreateObject("Body"));
@@ -307,8 +353,12 @@ public sealed class TriggerOrderTests
         public override void FixedUpdate() => Stirrer.Stir();
     }
 
-    private sealed class Journal : Component
+    private sealed class Journal : Component, IPointerEnterHandler
     {
+        public void OnPointerEnter(PointerEvent e)
+        {
+        }
+
         public Stirrer Stirrer { get; set; } = null!;
 
         public override void OnTriggerEnter2D(Collider2D other) => Stirrer.Record(SceneObject, "Enter", other);

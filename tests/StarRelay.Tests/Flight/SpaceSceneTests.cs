@@ -68,7 +68,8 @@ public class SpaceSceneTests
         Assert.Equal(90, scene.FindComponent<Stardust_Pool>()!.Transform.ChildCount);
         Assert.Equal(44 * 44, scene.FindComponent<StardustGeneratorGenerator>()!.count);
         Assert.Equal(CreateSimplePointMesh.PointCount, scene.FindComponent<PointMesh>()!.Points.Length);
-        Assert.Single(scene.FindComponents<PointMesh>());
+        // The one field of stardust; the map's trails are point meshes of their own.
+        Assert.Single(scene.FindComponents<PointMesh>(), m => m.SceneObject.GetComponent<CreateSimplePointMesh>() is not null);
         Assert.NotNull(scene.FindComponent<GameNumberText>());
         Assert.NotNull(scene.FindComponent<TextNum_playerMind>());
     }

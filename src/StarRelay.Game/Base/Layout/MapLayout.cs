@@ -1,19 +1,22 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
+using StarRelay.Game.Base.Records;
 using StarRelay.Game.UiKit;
 
 namespace StarRelay.Game.Base.Layout;
 
-/// <summary>Lays out the universe map: the name plate sliding from the top, the control bar from the bottom, the protractor.</summary>
+/// <summary>Lays out the universe map: the name plate sliding from the top, the control bar from the bottom, the protractor, the record's trails.</summary>
 public static class MapLayout
 {
-    /// <summary>Builds the map section (never hidden; its panels slide in at section 3).</summary>
-    public static SceneObject Build(SceneObject canvas, MenuPartTransMgr trans)
+    /// <summary>Builds the map section (never hidden; its panels slide in at section 3) and its trails in <paramref name="world"/>.</summary>
+    public static SceneObject Build(SceneObject canvas, SceneObject world, MenuPartTransMgr trans)
     {
         SceneObject map = Ui.Stretch(canvas, "Map");
         MapMgr mgr = map.AddComponent<MapMgr>();
+        FlightTrails trails = Trails(map, world);
 
         UiImage protractor = Ui.Image(map, "_protractor", "ui_protractor", new Vector2(0f, 0f), new Vector2(900f, 900f), new Color(1f, 1f, 1f, 0.55f));
         protractor.RaycastTarget = false;
@@ -38,6 +41,29 @@ public static class MapLayout
         mgr._buttonLeft = left.SceneObject.GetComponent<UiImage>();
         mgr._buttonRight = right.SceneObject.GetComponent<UiImage>();
         Ui.Button(bar, "Button_protractor", "分度器", new Vector2(0f, 0f), new Vector2(260f, 100f), mgr.Button_protractor_PointerClick, null, UiStyle.Body);
+        trails._button = Ui.Button(bar, "Button_trails", "軌跡", new Vector2(700f, 0f), new Vector2(240f, 100f), trails.Button_Trails_PointerClick, null, UiStyle.Body);
         return map;
+    }
+
+    // The record's trails: a world object drawn on the plane of the flight, just behind it (the planets and
+    // the probe stay in front), and the switch on the map section, which is never hidden.
+    private static FlightTrails Trails(SceneObject map, SceneObject world)
+    {
+        FlightTrails trails = map.AddComponent<FlightTrails>();
+        SceneObject root = world.Scene.CreateObject("FlightTrails", world);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        trails._root = root;
+        trails._faint = Mesh(root, "Trails_Faint", 2f, new Color(1f, 1f, 1f, 0.4f));
+        trails._longest = Mesh(root, "Trail_Longest", 4f, Color.White);
+        trails._chosen = Mesh(root, "Trail_Chosen", 3f, Color.White);
+        return trails;
+    }
+
+    private static PointMesh Mesh(SceneObject root, string name, float size, Color tint)
+    {
+        PointMesh mesh = root.Scene.CreateObject(name, root).AddComponent<PointMesh>();
+        mesh.PointSize = size;
+        mesh.Tint = tint;
+        return mesh;
     }
 }

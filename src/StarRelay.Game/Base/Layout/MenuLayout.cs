@@ -23,7 +23,7 @@ public static class MenuLayout
         return o;
     }
 
-    /// <summary>Builds the main menu: the four section buttons in a column on the right.</summary>
+    /// <summary>Builds the main menu: the five section buttons in a column on the right.</summary>
     public static SceneObject MainMenu(SceneObject canvas, MenuPartTransMgr trans)
     {
         SceneObject menu = Ui.Stretch(canvas, "MainManu");
@@ -37,10 +37,11 @@ public static class MenuLayout
             ("研究所", "icon_lab", trans.Button_ToLaboratory_PointerClick),
             ("宇宙地図", "icon_map", trans.Button_ToMap_PointerClick),
             ("飛行士手記", "icon_note", trans.Button_ToNote_PointerClick),
+            ("飛行記録", "icon_record", trans.Button_ToRecords_PointerClick),
         };
         for (int i = 0; i < items.Length; i++)
         {
-            Ui.Button(column, "Button_" + items[i].Icon, items[i].Label, new Vector2(0f, 200f - i * 140f), new Vector2(420f, 116f),
+            Ui.Button(column, "Button_" + items[i].Icon, items[i].Label, new Vector2(0f, 214f - i * 112f), new Vector2(420f, 98f),
                 items[i].Click, null, UiStyle.Large, items[i].Icon);
         }
 

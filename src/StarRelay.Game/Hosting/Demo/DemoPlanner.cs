@@ -19,6 +19,9 @@ public sealed class DemoPlanner
     /// <summary>Where each universe's band of planets begins and ends, in distance from the base.</summary>
     public static readonly int[] BandStart = { 130, 545, 1030 }, BandEnd = { 485, 975, 1600 };
 
+    /// <summary>How far along the signal's heading a rescue flight searches before it hands over.</summary>
+    public const int RescueSearch = 1450;
+
     /// <summary>Mind kept back for the next astronaut when upgrades are bought.</summary>
     public const int Stake = 600;
 
@@ -84,10 +87,12 @@ public sealed class DemoPlanner
         int boosters = u;
         if (u == 2 && !m.Rescued && m.ThirdReached && m.SignalHeading is { } signal)
         {
-            int need = m.Cost(2, 1700 - 1060) + 200;
+            // The signal comes from deep in the third universe: Mind enough to search out to RescueSearch, where the
+            // astronaut hands over if the signal was not reached.
+            int need = m.Cost(2, RescueSearch - 1060) + 200;
             if (stock + 250 >= need)
             {
-                return new DemoFlightPlan("rescue", signal, Math.Min(stock, Math.Max(0, need - 250)), 1750, 2);
+                return new DemoFlightPlan("rescue", signal, Math.Min(stock, Math.Max(0, need - 250)), RescueSearch, 2);
             }
         }
 
