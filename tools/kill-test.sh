@@ -171,5 +171,10 @@ done
 wait
 total=0
 for f in "$work"/job*/failures; do total=$((total + $(cat "$f"))); done
+if [ "$total" -eq 0 ] && [ -z "$keep" ]; then
+    rm -rf "$work"
+    echo "kill test: $kills kills in $(($(date +%s) - start)) s, no failures"
+    exit 0
+fi
 echo "kill test: $kills kills in $(($(date +%s) - start)) s, $total failures (folders in $work)"
 [ "$total" -eq 0 ]

@@ -94,4 +94,17 @@ public sealed class FlightRecordTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_dir, FlightRecordBook.FileName + "*"), f => f != path);
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void An_entry_that_leaves_out_its_lists_reads_as_empty_ones()
+    {
+        string path = Path.Combine(_dir, FlightRecordBook.FileName);
+        File.WriteAllText(path, "{\"format\": 1, \"flights\": [{\"astronaut\": 3, \"planets\": null, \"path\": [[1, 2], null, [3]]}]}");
+        FlightRecordEntry e = Assert.Single(new FlightRecordBook(path).Entries);
+        Assert.Equal(3, e.Astronaut);
+        Assert.Empty(e.Planets);
+        Assert.Empty(e.Boosters);
+        Assert.Equal(new[] { 1f, 2f }, Assert.Single(e.Path));
+        Assert.False(e.FoundNew);
+    }
 }

@@ -158,7 +158,8 @@ public class SaveFileFaultTests
         string path = Path.Combine(dir, "save.json");
         var a = new KeyValueStore(path);
         var b = new KeyValueStore(path);
-        using var stop = new CancellationTokenSource(TimeSpan.FromMilliseconds(1500));
+        // Writers and reader go on until the reader has seen enough writes, or for ten seconds on a busy machine.
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         int bad = 0, polls = 0;
         void Write(KeyValueStore s, int start)
         {
@@ -179,6 +180,10 @@ public class SaveFileFaultTests
                 polls++;
                 using JsonDocument doc = JsonDocument.Parse(bytes);
                 _ = doc.RootElement.GetProperty("Mind").GetInt32();
+                if (polls >= 2000)
+                {
+                    stop.Cancel();
+                }
             }
             catch (FileNotFoundException)
             {

@@ -90,7 +90,16 @@ public sealed class FlightRecordBook
                 return;
             }
 
-            _entries.AddRange(file.Flights);
+            foreach (FlightRecordEntry entry in file.Flights)
+            {
+                // A hand-edited entry may leave out a list; it reads as empty rather than as a fault later on.
+                entry.Planets ??= new List<ObservedPlanet>();
+                entry.Boosters ??= new List<int>();
+                entry.Path ??= new List<float[]>();
+                entry.Path.RemoveAll(p => p is null || p.Length != 2);
+                entry.Planets.RemoveAll(p => p is null);
+                _entries.Add(entry);
+            }
         }
         catch (Exception e) when (e is JsonException or DecoderFallbackException or NotSupportedException or ArgumentException)
         {

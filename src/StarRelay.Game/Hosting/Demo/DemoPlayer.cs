@@ -35,6 +35,7 @@ public sealed class DemoPlayer
     private readonly DemoNotesVisit _notes;
     private Scene? _scene;
     private Vector2? _holding, _finger;
+    private int? _plannedWithSignal;
     private int _wait, _turnFrames, _stuck, _pauseCooldown;
     private bool _tapTaught, _labDone, _notesDone, _gave, _handOverWanted, _resultPressed, _titlePressed;
     private int _flightFarthest, _flightMindLow = int.MaxValue, _lastMind = -1, _bigDrop;
@@ -195,6 +196,8 @@ public sealed class DemoPlayer
     {
         _wait = 20;
         bool guided = _eyes.GuideShown;
+        // A hint read since the flight was planned may name where the signal comes from: plan again.
+        _labDone &= Memory.SignalHeading == _plannedWithSignal;
         if (!guided && !_labDone)
         {
             if (section == "Laboratory")
@@ -207,6 +210,7 @@ public sealed class DemoPlayer
 
                 _labDone = true;
                 Plan = _planner.Plan(Memory, BaseStock());
+                _plannedWithSignal = Memory.SignalHeading;
                 if (_lab.FitFor(Plan.Boosters, out press))
                 {
                     _labDone = false;
@@ -238,8 +242,6 @@ public sealed class DemoPlayer
                 }
 
                 _notesDone = true;
-                // A hint that names where the signal comes from changes the plan: back to the laboratory.
-                _labDone &= Memory.SignalHeading is null;
                 Tap(_eyes.BackOf(section));
                 return;
             }
