@@ -89,12 +89,6 @@ public sealed class LaboratoryPriceTags : GameComponent
     {
         private readonly Dictionary<int, string> _texts = new();
 
-        /// <summary>The tag's object.</summary>
-        public SceneObject Root => root;
-
-        /// <summary>The price text.</summary>
-        public UiText Text => text;
-
         /// <summary>Shows a price (hidden when negative), coloured by whether <paramref name="mind"/> covers it.</summary>
         public void Show(int price, int mind)
         {

@@ -22,7 +22,7 @@ public static class GameAudio
         SoundData? s = host.Resources.GetSound(name);
         if (s is not null)
         {
-            host.Audio.PlayOneShot(s, Gain(host.Save.GetInt(SaveKeys.Volume_SE.Name, SaveKeys.Volume_SE.Default)) * gain, pitch);
+            host.Audio.PlayOneShot(s, Gain(SaveStore.Load(host.Save, SaveKeys.Volume_SE)) * gain, pitch);
         }
     }
 
@@ -68,5 +68,5 @@ public static class GameAudio
         return f * f;
     }
 
-    private static float MusicVolume(GameHost host) => Gain(host.Save.GetInt(SaveKeys.Volume_BGM.Name, SaveKeys.Volume_BGM.Default));
+    private static float MusicVolume(GameHost host) => Gain(SaveStore.Load(host.Save, SaveKeys.Volume_BGM));
 }

@@ -26,14 +26,14 @@ public sealed class SaveStore
     public void Save(ListSaveKey key, List<int> value) => _store.SetIntList(key.Name, value);
 
     /// <summary>Loads an int, or the key's default when absent.</summary>
-    public int Load(SaveKey<int> key) => _store.GetInt(key.Name, key.Default);
+    public int Load(SaveKey<int> key) => Load(_store, key);
+
+    /// <summary>Loads an int of a host's save file without a wrapper (for static helpers called each play).</summary>
+    public static int Load(KeyValueStore store, SaveKey<int> key) => store.GetInt(key.Name, key.Default);
 
     /// <summary>Loads a bool, or the key's default when absent.</summary>
     public bool Load(SaveKey<bool> key) => _store.GetBool(key.Name, key.Default);
 
     /// <summary>Loads a new int list, or a copy of the given default when absent.</summary>
     public List<int> Load(ListSaveKey key, List<int> defaultValue) => _store.GetIntList(key.Name, defaultValue);
-
-    /// <summary>True when the key is stored.</summary>
-    public bool HasKey<T>(SaveKey<T> key) where T : struct => _store.HasKey(key.Name);
 }

@@ -43,9 +43,6 @@ public sealed class FlightRecorder : GameComponent
     /// <summary>Points sampled so far in this flight.</summary>
     public int PointCount => _count;
 
-    /// <summary>True once this flight has been written to the record.</summary>
-    public bool Committed => _committed;
-
     /// <summary>Binds the parameters.</summary>
     protected override void Awake()
     {
