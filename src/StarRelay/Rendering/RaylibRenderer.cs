@@ -47,6 +47,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
 
+    /// <summary>Times a camera's backdrop was composed anew since the renderer was made (for the benchmarks).</summary>
+    public int BackdropCompositions => _world.BackdropCompositions;
+
     /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
     public Game.Hosting.GamepadPointer? PadPointer { get; set; }
 
@@ -77,7 +80,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawState.Reset();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        _world.Draw(scene, w, h);
+        _world.Draw(scene, w, h, _main.Id);
         Raylib.EndTextureMode();
 
         RenderTexture2D current = _effects.Apply(_world.Cameras, host.Resources, _main, _spare, (float)host.Time.GameTime);
