@@ -1,3 +1,4 @@
+using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Hosting.Demo;
 
@@ -7,7 +8,13 @@ namespace StarRelay;
 public static class Program
 {
     /// <summary>Runs the game and returns its exit code.</summary>
-    public static int Main(string[] args) => new GameLaunch
+    public static int Main(string[] args)
+    {
+        StartupTrace.Start();
+        return Launch(args);
+    }
+
+    private static int Launch(string[] args) => new GameLaunch
     {
         Tools = options =>
         {

@@ -45,6 +45,7 @@ public static class WindowHost
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
+        StartupTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened; run with --headless to play without one");
@@ -65,6 +66,7 @@ public static class WindowHost
         Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
+        StartupTrace.Mark("window shown");
         var platform = new RaylibPlatform();
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
@@ -76,6 +78,7 @@ public static class WindowHost
         var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
+        StartupTrace.Mark("renderer");
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
@@ -87,6 +90,7 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        StartupTrace.Mark("host");
         if (demo is not null)
         {
             demo.Host = host;
@@ -116,6 +120,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             host.LoadScene(options.Scene);
+            StartupTrace.Mark("scene");
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
             code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
             if (options.Screenshot is not null)
@@ -189,6 +194,11 @@ public static class WindowHost
             }
 
             host.RunFrame();
+            if (f == 1)
+            {
+                StartupTrace.Mark("first frame");
+            }
+
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
             double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
@@ -196,8 +206,11 @@ public static class WindowHost
             stats?.Add(host.LastFrame, presented);
             if (f == 1)
             {
+                StartupTrace.Mark("present");
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start " +
+                    $"(update {host.LastFrame.UpdateSeconds * 1000:F0} ms, draw {host.LastFrame.DrawSeconds * 1000:F0} ms, present {presented * 1000:F0} ms)");
+                Log.Info(StartupTrace.Summary());
                 // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
                 _ = GameResources.MakeRestInBackground();
             }

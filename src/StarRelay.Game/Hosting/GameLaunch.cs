@@ -98,6 +98,7 @@ public sealed class GameLaunch
             return ExitCodes.SaveFolderInUse;
         }
 
+        StartupTrace.Mark("save folder");
         using (held)
         {
             return RunLocked(options, saveDir, saveDir == defaultFolder ? oldFolder : null);
@@ -118,6 +119,7 @@ public sealed class GameLaunch
             if (CheckContent)
             {
                 ContentCheck.LoadAll();
+                StartupTrace.Mark("content");
             }
 
             return Play(options, saveDir);

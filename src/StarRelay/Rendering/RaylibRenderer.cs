@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _textures = new TextureCache();
         _atlas = new GlyphAtlas(fontPath, 96, startupCodepoints);
+        StartupTrace.Mark("font");
         Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
