@@ -43,9 +43,15 @@ public static class Program
     }.Run(args);
 
     // The demo's flight log is opened for the run and closed with it (its name was checked with the others).
-    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir)
+    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir, Task contentChecked)
     {
         using DemoFlightLog? flightLog = options.AutoplayLog is null ? null : new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
-        return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
+        if (options.Headless)
+        {
+            contentChecked.GetAwaiter().GetResult();
+            return HeadlessRun.Run(options, saveDir, flightLog);
+        }
+
+        return WindowHost.Run(options, saveDir, contentChecked, flightLog);
     }
 }

@@ -18,12 +18,13 @@ public static class StartupTrace
     private static double _originMs;
     private static bool _running;
 
-    /// <summary>Begins the trace with the runtime's own start as its first stage; called first thing in Main.</summary>
+    /// <summary>Begins a trace with the runtime's own start as its first stage; called first thing in Main.</summary>
     public static void Start()
     {
         lock (Gate)
         {
             _running = true;
+            Stages.Clear();
             _originMs = MsSinceProcessStart() - Watch.Elapsed.TotalMilliseconds;
         }
 

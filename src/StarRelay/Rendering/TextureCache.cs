@@ -18,6 +18,9 @@ public sealed unsafe class TextureCache : IDisposable
     private ResourceStore _resources = new();
     private int _imageCount = -1;
 
+    /// <summary>The names of the pictures that have a texture.</summary>
+    public IEnumerable<string> Uploaded => _textures.Keys.Select(i => i.Name);
+
     /// <summary>Looks pictures up in <paramref name="resources"/> from now on (the host's store); called every frame.</summary>
     public void Use(ResourceStore resources)
     {
