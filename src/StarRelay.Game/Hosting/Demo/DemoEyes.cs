@@ -293,7 +293,8 @@ public sealed class DemoEyes
         SceneObject? bestObject = null;
         float bestDist = float.MaxValue;
         bool bestIsPlanet = false;
-        IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
+        // Only areas on objects that take the finger can be touched: the stardust fields and such are never looked at.
+        IReadOnlyList<Collider2D> colliders = scene.Physics.PointerColliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
