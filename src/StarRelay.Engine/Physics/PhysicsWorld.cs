@@ -25,7 +25,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _withBody = new();
     private readonly List<Collider2D> _candidates = new(256);
     private readonly List<Collider2D> _touching = new();
+    private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
+    private bool _pointerAreasSorted = true;
     private bool _removedColliders;
 
     /// <summary>Bodies in the scene.</summary>
@@ -33,6 +35,25 @@ public sealed class PhysicsWorld
 
     /// <summary>Trigger areas in the scene.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>
+    /// The trigger areas whose objects take pointer events (the touchable world objects), in the order of
+    /// <see cref="Colliders"/>; like that list it may hold areas removed since the last step, and shown and
+    /// hidden ones alike. Read it between steps instead of filtering every area of the scene.
+    /// </summary>
+    public IReadOnlyList<Collider2D> PointerColliders
+    {
+        get
+        {
+            if (!_pointerAreasSorted)
+            {
+                RegistrationSort.Sort(_pointerAreas);
+                _pointerAreasSorted = true;
+            }
+
+            return _pointerAreas;
+        }
+    }
 
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
 
@@ -43,6 +64,22 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         QueueMove(collider);
         QueueBody(collider);
+        if (collider.SceneObject.TakesPointer)
+        {
+            _pointerAreas.Add(collider);
+        }
+    }
+
+    /// <summary>Lists a registered area whose object has just begun to take pointer events.</summary>
+    internal void AddPointerArea(Collider2D collider)
+    {
+        if (collider.Unregistered || !collider.IsAttached)
+        {
+            return;
+        }
+
+        _pointerAreas.Add(collider);
+        _pointerAreasSorted = false;
     }
 
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
@@ -201,6 +238,7 @@ public sealed class PhysicsWorld
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
         _withBody.RemoveAll(c => c.Unregistered);
+        _pointerAreas.RemoveAll(c => c.Unregistered);
     }
 
     // Areas whose placement or body changed since the last step are filed again before any pair is sought.
