@@ -111,7 +111,20 @@ public sealed class SceneObject
             ParentsChanged();
         }
 
+        bool tookPointer = Ui.TakesPointer;
         Ui.Note(c);
+        if (Ui.TakesPointer && !tookPointer && _colliders is not null)
+        {
+            // The areas added before the first pointer handler become touchable now.
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                if (_colliders[i] != c)
+                {
+                    Scene.Physics.AddPointerArea(_colliders[i]);
+                }
+            }
+        }
+
         if (c is Canvas)
         {
             RefreshInUi();

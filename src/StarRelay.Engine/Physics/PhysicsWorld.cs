@@ -29,7 +29,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _withBody = new();
     private readonly List<Collider2D> _candidates = new(256);
     private readonly List<Collider2D> _touching = new(PairRoom);
+    private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
+    private bool _pointerAreasSorted = true;
     private bool _removedColliders;
 
     /// <summary>Bodies in the scene.</summary>
@@ -41,6 +43,25 @@ public sealed class PhysicsWorld
     /// <summary>How many steps have begun.</summary>
     internal long StepsBegun { get; private set; }
 
+    /// <summary>
+    /// The trigger areas whose objects take pointer events (the touchable world objects), in the order of
+    /// <see cref="Colliders"/>; like that list it may hold areas removed since the last step, and shown and
+    /// hidden ones alike. Read it between steps instead of filtering every area of the scene.
+    /// </summary>
+    public IReadOnlyList<Collider2D> PointerColliders
+    {
+        get
+        {
+            if (!_pointerAreasSorted)
+            {
+                RegistrationSort.Sort(_pointerAreas);
+                _pointerAreasSorted = true;
+            }
+
+            return _pointerAreas;
+        }
+    }
+
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
 
     internal void Remove(Rigidbody2D body) => _bodies.Remove(body);
@@ -50,6 +71,22 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         QueueMove(collider);
         QueueBody(collider);
+        if (collider.SceneObject.TakesPointer)
+        {
+            _pointerAreas.Add(collider);
+        }
+    }
+
+    /// <summary>Lists a registered area whose object has just begun to take pointer events.</summary>
+    internal void AddPointerArea(Collider2D collider)
+    {
+        if (collider.Unregistered || !collider.IsAttached)
+        {
+            return;
+        }
+
+        _pointerAreas.Add(collider);
+        _pointerAreasSorted = false;
     }
 
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
@@ -209,6 +246,7 @@ public sealed class PhysicsWorld
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
         _withBody.RemoveAll(c => c.Unregistered);
+        _pointerAreas.RemoveAll(c => c.Unregistered);
     }
 
     // Areas whose placement or body changed since the last step are filed again before any pair is sought.
