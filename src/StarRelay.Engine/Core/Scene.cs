@@ -52,6 +52,9 @@ public sealed class Scene
     /// <summary>Every camera of the scene, shown or hidden.</summary>
     public IReadOnlyList<Rendering.Camera> Cameras => _cameras;
 
+    /// <summary>How many times removed components have been dropped from the lists (at the end of a frame).</summary>
+    internal long Compactions { get; private set; }
+
     /// <summary>Counts changes to anything the UI layout reads; the layout pass runs again only after one.</summary>
     internal long LayoutVersion { get; private set; } = 1;
 
@@ -154,6 +157,7 @@ public sealed class Scene
             _components.RemoveAll(c => c is null || c.Unregistered);
             _phases.Compact();
             _needsCompaction = false;
+            Compactions++;
         }
     }
 
@@ -238,9 +242,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (Transform c in o.Transform.Children)
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? f = FindIn(c.Owner, name, includeHidden);
+            SceneObject? f = FindIn(children[i].Owner, name, includeHidden);
             if (f is not null)
             {
                 return f;
