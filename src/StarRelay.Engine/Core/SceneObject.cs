@@ -80,7 +80,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
@@ -98,7 +98,6 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
-        Scene.LayoutChanged();
         if (c is Collider2D area)
         {
             (_colliders ??= new List<Collider2D>()).Add(area);
@@ -125,6 +124,11 @@ public sealed class SceneObject
         if (c is Canvas)
         {
             RefreshInUi();
+            Scene.LayoutChanged();
+        }
+        else
+        {
+            Scene.LayoutChanged(this);
         }
 
         Scene.RegisterComponent(c);
@@ -228,7 +232,7 @@ public sealed class SceneObject
 
         IsDestroyed = true;
         _activeInHierarchy = false;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);
