@@ -18,8 +18,12 @@ public static class WindowHost
 {
     private const string WidthKey = "Window_Width", HeightKey = "Window_Height", FullscreenKey = "Window_Fullscreen";
 
-    /// <summary>Opens the window and runs until it closes (or the frame count passes); returns the exit code.</summary>
-    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog = null)
+    /// <summary>
+    /// Opens the window and runs until it closes (or the frame count passes); returns the exit code. While the
+    /// window opens, workers finish <paramref name="contentChecked"/>, rasterise the start-up glyphs and read
+    /// the pictures the first frame showed last time; a content fault closes the window and is rethrown.
+    /// </summary>
+    public static int Run(CommandLineOptions options, string saveDir, Task contentChecked, DemoFlightLog? flightLog = null)
     {
         InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
@@ -30,6 +34,7 @@ public static class WindowHost
         string fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         if (!File.Exists(fontFile))
         {
+            contentChecked.GetAwaiter().GetResult();
             Log.Error($"the font file is missing: {fontFile}");
             return ExitCodes.Failure;
         }
@@ -37,16 +42,21 @@ public static class WindowHost
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
+            contentChecked.GetAwaiter().GetResult();
             Log.Error("no display to open a window on; run with --headless (or under xvfb-run)");
             return ExitCodes.Failure;
         }
 
+        Task<GlyphAtlas> glyphs = Task.Run(() => new GlyphAtlas(fontFile, RaylibRenderer.FontSize, StartupCodepoints.Collect(AppContext.BaseDirectory)));
+        _ = Task.Run(() => GameResources.Preload(options.Scene));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
+        StartupTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
+            contentChecked.GetAwaiter().GetResult();
             Log.Error("the window could not be opened; run with --headless to play without one");
             return ExitCodes.Failure;
         }
@@ -65,6 +75,7 @@ public static class WindowHost
         Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
+        StartupTrace.Mark("window shown");
         var platform = new RaylibPlatform();
         var audio = new RaylibAudio();
         var realInput = new RaylibInput();
@@ -74,8 +85,22 @@ public static class WindowHost
             ? new DemoInput(scripted ?? (IInputSource)realInput, options.Seed ?? 7) { PersonEndsDemo = scripted is null, Log = flightLog }
             : null;
         var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
-        var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
+        try
+        {
+            contentChecked.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            audio.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+
+        StartupTrace.Mark("content");
+        GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
+        StartupTrace.Mark("glyphs");
+        var renderer = new RaylibRenderer(atlas);
+        StartupTrace.Mark("renderer");
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
@@ -87,6 +112,7 @@ public static class WindowHost
             RandomSeed = options.Seed,
             ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
         }, useDiskCache: true);
+        StartupTrace.Mark("host");
         if (demo is not null)
         {
             demo.Host = host;
@@ -116,6 +142,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             host.LoadScene(options.Scene);
+            StartupTrace.Mark("scene");
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
             code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
             if (options.Screenshot is not null)
@@ -189,6 +216,11 @@ public static class WindowHost
             }
 
             host.RunFrame();
+            if (f == 1)
+            {
+                StartupTrace.Mark("first frame");
+            }
+
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
             double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
@@ -196,8 +228,16 @@ public static class WindowHost
             stats?.Add(host.LastFrame, presented);
             if (f == 1)
             {
+                StartupTrace.Mark("present");
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start " +
+                    $"(update {host.LastFrame.UpdateSeconds * 1000:F0} ms, draw {host.LastFrame.DrawSeconds * 1000:F0} ms, present {presented * 1000:F0} ms)");
+                Log.Info(StartupTrace.Summary());
+                if (host.ActiveScene is { } shown)
+                {
+                    GameResources.RememberShownFirst(shown.Name, renderer.PicturesUploaded);
+                }
+
                 // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
                 _ = GameResources.MakeRestInBackground();
             }

@@ -52,6 +52,9 @@ public sealed class Scene
     /// <summary>Every camera of the scene, shown or hidden.</summary>
     public IReadOnlyList<Rendering.Camera> Cameras => _cameras;
 
+    /// <summary>How many times removed components have been dropped from the lists (at the end of a frame).</summary>
+    internal long Compactions { get; private set; }
+
     /// <summary>
     /// Counts changes that may reach every canvas (a canvas added, objects above canvases shown, hidden or
     /// moved); after one the layout pass lays every canvas out again.
@@ -206,6 +209,7 @@ public sealed class Scene
             _components.RemoveAll(c => c is null || c.Unregistered);
             _phases.Compact();
             _needsCompaction = false;
+            Compactions++;
         }
     }
 
@@ -290,9 +294,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (Transform c in o.Transform.Children)
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? f = FindIn(c.Owner, name, includeHidden);
+            SceneObject? f = FindIn(children[i].Owner, name, includeHidden);
             if (f is not null)
             {
                 return f;

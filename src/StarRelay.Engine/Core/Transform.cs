@@ -304,5 +304,20 @@ public sealed class Transform
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
 
+    /// <summary>Makes room for <paramref name="count"/> children up front, so adding them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
+    /// <summary>Back to a new transform's values, parentless, for an object being brought back (it has no children).</summary>
+    internal void ResetLocal()
+    {
+        _localPosition = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localScale = Vector3.One;
+        _changed = true;
+        _positionKnown = false;
+        _localEulerKnown = false;
+        Parent = null;
+    }
+
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -15,16 +15,20 @@ public sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    private Dictionary<long, Pair> _previous = new();
-    private Dictionary<long, Pair> _current = new();
-    private readonly List<Pair> _exits = new();
+    // Room up front for the pairs of a busy step (a probe among a field's stardust, or moved far in one step),
+    // so that a step with more contacts than any before it does not grow these in the middle of a flight.
+    private const int PairRoom = 256;
+
+    private Dictionary<long, Pair> _previous = new(PairRoom);
+    private Dictionary<long, Pair> _current = new(PairRoom);
+    private readonly List<Pair> _exits = new(PairRoom);
     private readonly List<Collider2D> _moving = new();
     private readonly TriggerGrid _grid = new();
     private readonly List<Collider2D> _moveQueue = new();
     private readonly List<Collider2D> _bodyQueue = new();
     private readonly List<Collider2D> _withBody = new();
     private readonly List<Collider2D> _candidates = new(256);
-    private readonly List<Collider2D> _touching = new();
+    private readonly List<Collider2D> _touching = new(PairRoom);
     private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
     private bool _pointerAreasSorted = true;
@@ -35,6 +39,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Trigger areas in the scene.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>How many steps have begun.</summary>
+    internal long StepsBegun { get; private set; }
 
     /// <summary>
     /// The trigger areas whose objects take pointer events (the touchable world objects), in the order of
@@ -102,6 +109,7 @@ public sealed class PhysicsWorld
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     public void Step(float h)
     {
+        StepsBegun++;
         if (_removedColliders)
         {
             _removedColliders = false;

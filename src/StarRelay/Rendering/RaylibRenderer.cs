@@ -28,11 +28,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
 
+    /// <summary>Pixel size the font's glyphs are rasterised at.</summary>
+    public const int FontSize = 96;
+
     /// <summary>Creates the renderer (after the window opened) with a font file and the characters to rasterise first.</summary>
     public RaylibRenderer(string fontPath, int[] startupCodepoints)
+        : this(new GlyphAtlas(fontPath, FontSize, startupCodepoints))
+    {
+    }
+
+    /// <summary>Creates the renderer (after the window opened) drawing text from a glyph atlas made beforehand.</summary>
+    public RaylibRenderer(GlyphAtlas atlas)
     {
         _textures = new TextureCache();
-        _atlas = new GlyphAtlas(fontPath, 96, startupCodepoints);
+        _atlas = atlas;
         Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
@@ -46,6 +55,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _texts = new TextDrawer(_atlas);
         _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
+
+    /// <summary>The names of the pictures uploaded so far.</summary>
+    public IEnumerable<string> PicturesUploaded => _textures.Uploaded;
 
     /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
     public Game.Hosting.GamepadPointer? PadPointer { get; set; }

@@ -33,6 +33,9 @@ public sealed class DemoEyes
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
     private readonly SceneObject?[] _recent = new SceneObject?[400];
+
+    // The life of each remembered object: a stardust brought back by a later field is a new one.
+    private readonly int[] _recentLife = new int[400];
     private int _recentNext, _blindLooks;
 
     // The objects of the current look that something else covers.
@@ -321,6 +324,7 @@ public sealed class DemoEyes
         {
             _blindLooks = 0;
             _recent[_recentNext] = bestObject;
+            _recentLife[_recentNext] = bestObject.Revivals;
             _recentNext = (_recentNext + 1) % _recent.Length;
         }
 
@@ -356,7 +360,7 @@ public sealed class DemoEyes
             bool planet = c.SceneObject.GetComponent<Star>() is not null;
             float d = Vector2.DistanceSquared(pos, centre);
             if ((bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                Array.IndexOf(_recent, c.SceneObject) >= 0 || (_hidden.Count > 0 && _hidden.Contains(c.SceneObject)))
+                Remembered(c.SceneObject) || (_hidden.Count > 0 && _hidden.Contains(c.SceneObject)))
             {
                 continue;
             }
@@ -370,11 +374,26 @@ public sealed class DemoEyes
         return bestObject is null ? null : (bestObject, best);
     }
 
+    private bool Remembered(SceneObject o)
+    {
+        for (int i = 0; i < _recent.Length; i++)
+        {
+            if (_recent[i] == o && _recentLife[i] == o.Revivals)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Camera? MainCamera(Scene scene)
     {
         Camera? best = null;
-        foreach (Camera c in scene.Cameras)
+        IReadOnlyList<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
             {
                 best = c;
