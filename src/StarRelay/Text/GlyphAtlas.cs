@@ -32,6 +32,11 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         Ascent = FontFileInfo.AscentFraction(_file);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Rasterise(startup);
+        foreach (AtlasPage page in _pages)
+        {
+            page.PrepareLevels();
+        }
+
         Log.Info($"font: {_glyphs.Count} glyphs at {baseSize} px on {_pages.Count} page(s) in {watch.ElapsedMilliseconds} ms");
     }
 
