@@ -146,11 +146,60 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// The pictures the first frame of a scene showed when a start last wrote them down (see
+    /// <see cref="RememberShownFirst"/>); empty when none did or the list cannot be read. Read at start-up.
+    /// </summary>
+    public IReadOnlyList<string> ShownFirst(string scene)
+    {
+        if (ShownFirstFile(scene) is not { } file)
+        {
+            return [];
+        }
+
+        try
+        {
+            return File.Exists(file) ? File.ReadAllLines(file).Where(n => n.Length > 0).ToList() : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache list {file} unreadable: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>Writes down the pictures the first frame of a scene showed (when they differ from the list kept), for later starts to read ahead.</summary>
+    public void RememberShownFirst(string scene, IEnumerable<string> names)
+    {
+        List<string> sorted = names.Order(StringComparer.Ordinal).ToList();
+        if (ShownFirstFile(scene) is not { } file || sorted.SequenceEqual(ShownFirst(scene).Order(StringComparer.Ordinal)))
+        {
+            return;
+        }
+
+        string tmp = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            File.WriteAllLines(tmp, sorted);
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache list {file} not written: {e.Message}");
+            TryDelete(tmp);
+        }
+    }
+
     /// <summary>Bytes the cache's files take on disk.</summary>
     public long SizeOnDisk() =>
         System.IO.Directory.Exists(Directory) ? new DirectoryInfo(Directory).EnumerateFiles("*.png").Sum(f => f.Length) : 0;
 
     private string FileOf(string name) => Path.Combine(Directory, name + ".png");
+
+    // Scene names are plain words; anything else never names a file.
+    private string? ShownFirstFile(string scene) =>
+        scene.Length > 0 && scene.All(char.IsAsciiLetterOrDigit) ? Path.Combine(Directory, "first-" + scene + ".txt") : null;
 
     // Caches of other builds, and the single-file caches of older ones, would only fill the disk.
     private void RemoveOthers(string root)

@@ -92,6 +92,32 @@ public static class GameResources
         return Task.WhenAll(jobs);
     }
 
+    /// <summary>
+    /// Reads ahead from the picture cache (or paints) the pictures the scene's first frame showed at an earlier
+    /// start, on all cores; called on a worker while the window opens. A content fault is left for the
+    /// content check to report.
+    /// </summary>
+    public static void Preload(string scene)
+    {
+        try
+        {
+            Prepare(useDiskCache: true);
+        }
+        catch (Exception e) when (ContentCheck.Find(e) is not null)
+        {
+            return;
+        }
+
+        if (_cache is { } cache && _images is { } images)
+        {
+            List<ImageData> todo = cache.ShownFirst(scene).Select(images.GetValueOrDefault).OfType<ImageData>().Where(i => !i.IsMade).ToList();
+            Parallel.ForEach(todo, i => i.Make());
+        }
+    }
+
+    /// <summary>Writes down the pictures the scene's first frame showed, for <see cref="Preload"/> at later starts; called after the first frame.</summary>
+    public static void RememberShownFirst(string scene, IEnumerable<string> pictures) => _cache?.RememberShownFirst(scene, pictures);
+
     private static void Prepare(bool useDiskCache)
     {
         lock (Gate)

@@ -18,6 +18,9 @@ public sealed unsafe class TextureCache : IDisposable
     private ResourceStore _resources = new();
     private int _imageCount = -1;
 
+    /// <summary>The names of the pictures that have a texture.</summary>
+    public IEnumerable<string> Uploaded => _textures.Keys.Select(i => i.Name);
+
     /// <summary>Looks pictures up in <paramref name="resources"/> from now on (the host's store); called every frame.</summary>
     public void Use(ResourceStore resources)
     {
@@ -116,7 +119,9 @@ public sealed unsafe class TextureCache : IDisposable
         {
             if (mipmaps && !entry.Mipmaps)
             {
-                AddMipmaps(ref entry.Texture);
+                // Uploaded again with its levels: the id may change, and callers take it from here each frame.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(image, mipmaps: true);
                 _textures[image] = (entry.Version, entry.Texture, true);
             }
 
@@ -134,33 +139,21 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Uploads an RGBA picture as a texture, mipmapped (trilinear) or not (bilinear).</summary>
+    /// <summary>Uploads an RGBA picture as a texture, mipmapped (trilinear, levels made here) or not (bilinear).</summary>
     public static Texture2D Upload(ImageData image, bool mipmaps = true)
     {
+        byte[] pixels = mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height, 4) : image.Pixels;
+        int levels = mipmaps ? MipChain.LevelCount(image.Width, image.Height) : 1;
         Texture2D t;
-        fixed (byte* p = image.Pixels)
+        fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(img);
         }
 
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        if (mipmaps)
-        {
-            AddMipmaps(ref t);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        }
-
+        Raylib.SetTextureFilter(t, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return t;
-    }
-
-    private static void AddMipmaps(ref Texture2D t)
-    {
-        Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
     }
 
     /// <inheritdoc />

@@ -64,6 +64,22 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.TryLoad(img.Name, 20, 10));
     }
 
+    [Theory]
+    [InlineData("MainScene", true)]
+    [InlineData("../MainScene", false)]
+    [InlineData("", false)]
+    public void The_first_frame_list_comes_back_for_a_plain_scene_name_only(string scene, bool kept)
+    {
+        var cache = new ArtCache(_dir);
+        Assert.Empty(cache.ShownFirst(scene));
+        cache.RememberShownFirst(scene, ["base_sky", "icon_map", "base_sky"]);
+        Assert.Equal(kept ? ["base_sky", "base_sky", "icon_map"] : [], cache.ShownFirst(scene));
+        Assert.Empty(cache.ShownFirst("TitleScene"));
+        cache.RememberShownFirst(scene, ["ui_panel"]);
+        Assert.Equal(kept ? ["ui_panel"] : [], cache.ShownFirst(scene));
+        Assert.Empty(Directory.Exists(_dir) ? Directory.GetFiles(_dir, "*.tmp") : []);
+    }
+
     [Fact]
     public void A_damaged_file_is_set_aside_for_good_and_a_temporary_left_by_a_killed_run_is_removed()
     {
