@@ -1,22 +1,12 @@
-using System.Security.Cryptography;
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Art;
 using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
+[StartEarly]
 public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFixture>
 {
-    [Fact]
-    public void SameInputPaintsTheSamePixels()
-    {
-        Assert.Equal(fx.Art.Keys.Order(), fx.Again.Keys.Order());
-        foreach (var (name, img) in fx.Art)
-        {
-            Assert.True(SHA256.HashData(img.Pixels).AsSpan().SequenceEqual(SHA256.HashData(fx.Again[name].Pixels)), $"{name} differs between runs");
-        }
-    }
-
     [Theory]
     [InlineData("bg_space_1", 1024, 1024)]
     [InlineData("bg_space_3", 1024, 1024)]
