@@ -35,7 +35,7 @@ public abstract class Collider2D : Component
     public bool IsTrigger { get; set; } = true;
 
     /// <summary>A process-unique number used to track overlapping pairs.</summary>
-    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public int Id { get; private set; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>The object's tag; trigger handlers tell areas apart by it.</summary>
     public string Tag => SceneObject.Tag;
@@ -137,6 +137,23 @@ public abstract class Collider2D : Component
         {
             Scene.Physics.QueueBody(this);
         }
+    }
+
+    /// <summary>A collider attached again is a new area: a new number (no pair of its past carries over), nothing worked out, filed nowhere.</summary>
+    private protected override void AttachingAgain()
+    {
+        Id = Interlocked.Increment(ref _nextId);
+        _body = null;
+        _bodyKnown = false;
+        _placed = false;
+        StepBody = null;
+        GridState = GridState.None;
+        GridCell = 0;
+        GridNext = null;
+        GridPrev = null;
+        MoveQueued = false;
+        BodyQueued = false;
+        HasBodyEntry = false;
     }
 
     /// <summary>Called by a shape property that changed.</summary>

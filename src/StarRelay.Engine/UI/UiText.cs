@@ -59,6 +59,23 @@ public sealed class UiText : Component
         _text = null;
     }
 
+    /// <summary>Makes the element's own buffer hold <paramref name="length"/> characters now, so that writing them later allocates nothing.</summary>
+    public void ReserveChars(int length)
+    {
+        if (_chars is not null && _chars.Length >= length)
+        {
+            return;
+        }
+
+        var chars = new char[length];
+        if (_text is null)
+        {
+            _chars.AsSpan(0, _length).CopyTo(chars);
+        }
+
+        _chars = chars;
+    }
+
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
 

@@ -9,7 +9,7 @@ namespace StarRelay.Tests.Engine;
 /// <summary>
 /// The physics world keeps placements, bodies and shown states from step to step and looks for pairs only
 /// near each moving area. Against a scene that is stirred every step (areas moved, turned, scaled, resized,
-/// shown, hidden, switched off, re-parented, destroyed, created, bodies added and stopped) it must deliver
+/// shown, hidden, switched off, re-parented, destroyed, created or brought back, bodies added and stopped) it must deliver
 /// exactly the callbacks, in exactly the order, of testing every moving area against every other area in
 /// registration order, and every kept world value must equal a fresh computation.
 /// </summary>
@@ -43,6 +43,7 @@ public sealed class TriggerOrderTests
 
         Assert.True(stirrer.Contacts > 20, $"only {stirrer.Contacts} contacts: the scene does not exercise the pairs");
         Assert.True(stirrer.Hits > 20, $"only {stirrer.Hits} pointer hits");
+        Assert.True(stirrer.Revivals > 5, $"only {stirrer.Revivals} areas brought back");
     }
 
     // Every moving area against every other area in registration order: the pairs of one step.
@@ -193,12 +194,16 @@ public sealed class TriggerOrderTests
         private readonly List<SceneObject> _containers = new();
         private readonly List<SceneObject> _areas = new();
         private readonly List<Rigidbody2D> _bodies = new();
+        private readonly Queue<SceneObject> _destroyed = new();
+        private readonly List<Component> _kept = new();
         private Scene _scene = null!;
         private int _made;
 
         public int Contacts { get; set; }
 
         public int Hits { get; set; }
+
+        public int Revivals { get; private set; }
 
         public Camera Camera { get; private set; } = null!;
 
@@ -281,7 +286,8 @@ public sealed class TriggerOrderTests
                     case 8:
                         _areas.Remove(area);
                         area.Destroy();
-                        SceneObject made = Named(_scene.CreateObject("Area", container));
+                        _destroyed.Enqueue(area);
+                        SceneObject made = _destroyed.Peek().CanRevive ? Revived(_destroyed.Dequeue(), container) : Named(_scene.CreateObject("Area", container));
                         made.Transform.LocalPosition = new Vector3(Next(-spread, spread), Next(-spread, spread), 0f);
                         AddArea(made);
                         _areas.Add(made);
@@ -312,9 +318,32 @@ public sealed class TriggerOrderTests
             return o;
         }
 
+        // A destroyed area brought back as a new one, its journal and its area kept for it to attach again.
+        private SceneObject Revived(SceneObject o, SceneObject parent)
+        {
+            _kept.Add(o.GetComponent<Journal>()!);
+            _kept.Add(o.GetComponent<Collider2D>()!);
+            o.Revive($"Area{_made++}", parent);
+            Revivals++;
+            o.AttachComponent(_kept[0]);
+            return o;
+        }
+
         private void AddArea(SceneObject o)
         {
-            Collider2D c = _random.Next(2) == 0 ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+            bool circle = _random.Next(2) == 0;
+            Collider2D c;
+            if (_kept.Count > 0)
+            {
+                c = (Collider2D)_kept[1];
+                o.AttachComponent(c);
+                _kept.Clear();
+            }
+            else
+            {
+                c = circle ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+            }
+
             Reshape(c);
         }
 

@@ -33,7 +33,13 @@ public sealed class DemoEyes
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
     private readonly SceneObject?[] _recent = new SceneObject?[400];
+
+    // The life of each remembered object: a stardust brought back by a later field is a new one.
+    private readonly int[] _recentLife = new int[400];
     private int _recentNext, _blindLooks;
+
+    // The objects of the current look that something else covers.
+    private readonly List<SceneObject> _hidden = new();
 
     /// <summary>Looks at the scene (its screens are found once per scene).</summary>
     public void Look(GameHost host, Scene scene)
@@ -289,35 +295,22 @@ public sealed class DemoEyes
         }
 
         Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
+        var view = new ScreenProjection(cam);
         Vector2? best = null;
         SceneObject? bestObject = null;
-        float bestDist = float.MaxValue;
-        bool bestIsPlanet = false;
-        IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        _hidden.Clear();
+        // The nearest object in sight (a planet before any stardust, the earlier of equals), then whether a finger
+        // there would really hit it; when something else lies over it, the next nearest, and so on.
+        while (Nearest(scene, view, centre) is { } seen)
         {
-            Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
+            if (host.Events.HitTest(scene, seen.At) == seen.Object)
             {
-                continue;
+                best = seen.At;
+                bestObject = seen.Object;
+                break;
             }
 
-            // A planet in sight goes before any stardust: observing it is what a player looks out for.
-            bool planet = c.SceneObject.GetComponent<Star>() is not null;
-            Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
-            var pos = new Vector2(s.X, s.Y);
-            float d = Vector2.DistanceSquared(pos, centre);
-            // The cheap tests first: the memory of recent touches and the hit test only for a nearer object.
-            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                Array.IndexOf(_recent, c.SceneObject) >= 0 || host.Events.HitTest(scene, pos) != c.SceneObject)
-            {
-                continue;
-            }
-
-            bestIsPlanet = planet;
-            bestDist = d;
-            best = pos;
-            bestObject = c.SceneObject;
+            _hidden.Add(seen.Object);
         }
 
         if (bestObject is null && ++_blindLooks > 30)
@@ -331,17 +324,76 @@ public sealed class DemoEyes
         {
             _blindLooks = 0;
             _recent[_recentNext] = bestObject;
+            _recentLife[_recentNext] = bestObject.Revivals;
             _recentNext = (_recentNext + 1) % _recent.Length;
         }
 
         return best;
     }
 
+    // The touchable object in sight nearest the centre, leaving out those touched lately and those found covered.
+    private (SceneObject Object, Vector2 At)? Nearest(Scene scene, ScreenProjection view, Vector2 centre)
+    {
+        ViewRect screen = view.PixelRect;
+        SceneObject? bestObject = null;
+        Vector2 best = default;
+        float bestDist = float.MaxValue;
+        bool bestIsPlanet = false;
+        // Only areas on objects that take the finger can be touched: the stardust fields and such are never looked at.
+        IReadOnlyList<Collider2D> colliders = scene.Physics.PointerColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
+            {
+                continue;
+            }
+
+            Vector3 s = view.WorldToScreenPoint(c.Transform.Position);
+            var pos = new Vector2(s.X, s.Y);
+            if (s.Z <= 0f || !screen.Contains(pos))
+            {
+                continue;
+            }
+
+            // A planet in sight goes before any stardust: observing it is what a player looks out for.
+            bool planet = c.SceneObject.GetComponent<Star>() is not null;
+            float d = Vector2.DistanceSquared(pos, centre);
+            if ((bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
+                Remembered(c.SceneObject) || (_hidden.Count > 0 && _hidden.Contains(c.SceneObject)))
+            {
+                continue;
+            }
+
+            bestIsPlanet = planet;
+            bestDist = d;
+            best = pos;
+            bestObject = c.SceneObject;
+        }
+
+        return bestObject is null ? null : (bestObject, best);
+    }
+
+    private bool Remembered(SceneObject o)
+    {
+        for (int i = 0; i < _recent.Length; i++)
+        {
+            if (_recent[i] == o && _recentLife[i] == o.Revivals)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Camera? MainCamera(Scene scene)
     {
         Camera? best = null;
-        foreach (Camera c in scene.Cameras)
+        IReadOnlyList<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
             {
                 best = c;
