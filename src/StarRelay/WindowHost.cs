@@ -97,6 +97,9 @@ public static class WindowHost
         WindowGame game;
         try
         {
+            // The glyph pages go up while the game is still being built.
+            glyphs.GetAwaiter().GetResult().MakeTextures();
+            StartupTrace.Mark("glyph pages");
             game = building.GetAwaiter().GetResult();
         }
         catch (Exception)

@@ -77,7 +77,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _world.ClearMeshes();
             _wanted.Clear();
             PicturesShown(scene, _wanted);
-            _textures.MakeAhead(_wanted);
+            // made while the world's pictures are made too; the canvases are drawn after the world
+            _ = _textures.BeginMaking(_wanted);
         }
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);

@@ -17,6 +17,18 @@ public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFix
         }
     }
 
+    [Fact]
+    public void EveryPictureKeepsThePixelsRecordedForIt()
+    {
+        Dictionary<string, string> recorded = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Art", "picture-checksums.txt"))
+            .Where(l => l.Length > 0 && l[0] != '#').ToDictionary(l => l[..l.IndexOf(' ')], StringComparer.Ordinal);
+        var changed = fx.Art.OrderBy(kv => kv.Key, StringComparer.Ordinal)
+            .Select(kv => $"{kv.Key} {kv.Value.Width}x{kv.Value.Height} {Convert.ToHexString(SHA256.HashData(kv.Value.Pixels))}")
+            .Where(line => recorded.GetValueOrDefault(line[..line.IndexOf(' ')]) != line).ToList();
+        Assert.True(changed.Count == 0, "pictures unlike their record:\n" + string.Join("\n", changed));
+        Assert.Equal(recorded.Keys.Order(StringComparer.Ordinal), fx.Art.Keys.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("bg_space_1", 1024, 1024)]
     [InlineData("bg_space_3", 1024, 1024)]
