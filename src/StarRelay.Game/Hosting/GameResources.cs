@@ -94,7 +94,7 @@ public static class GameResources
 
     /// <summary>
     /// Reads ahead from the picture cache (or paints) the pictures the scene's first frame showed at an earlier
-    /// start, on all cores; called on a worker while the window opens. A content fault is left for the
+    /// start, or on a first start its opening pictures, on all cores; called on a worker while the window opens. A content fault is left for the
     /// content check to report.
     /// </summary>
     public static void Preload(string scene)
@@ -110,7 +110,9 @@ public static class GameResources
 
         if (_cache is { } cache && _images is { } images)
         {
-            List<ImageData> todo = cache.ShownFirst(scene).Select(images.GetValueOrDefault).OfType<ImageData>().Where(i => !i.IsMade).ToList();
+            // A first start has nothing written down yet: it paints what a new save's first frame shows.
+            IReadOnlyList<string> shown = cache.ShownFirst(scene) is { Count: > 0 } kept ? kept : Scenes.OpeningPictures.Of(scene);
+            List<ImageData> todo = shown.Select(images.GetValueOrDefault).OfType<ImageData>().Where(i => !i.IsMade).ToList();
             Parallel.ForEach(todo, i => i.Make());
         }
     }
