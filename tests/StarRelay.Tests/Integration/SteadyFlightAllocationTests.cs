@@ -79,10 +79,14 @@ public sealed class SteadyFlightAllocationTests
             return allocating;
         }
 
-        // The runtime's own tiering work, late under a busy test run, can land in one window; a frame that
-        // allocates shows in both.
-        List<string> first = Measure();
-        List<string> allocating = first.Count == 0 ? first : Measure();
+        // Work done once in the process (the runtime's, or a type's first use, which under a busy parallel test
+        // run may fall to this test when a new place is reached) can land in a window or two; a frame that
+        // allocates shows in every one.
+        List<string> allocating = Measure();
+        for (int window = 1; window < 3 && allocating.Count > 0; window++)
+        {
+            allocating = Measure();
+        }
         Assert.False(game.Parameters.Bool(Params.GameOverFlag).Value);
         Assert.Equal(GamePart.Flight, game.Parameters.Int(Params.NowPart).Value);
         Assert.True(game.Parameters.Float(Params.PlayerDistanceScalar).Value > distance);
