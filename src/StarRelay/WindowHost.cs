@@ -20,8 +20,9 @@ public static class WindowHost
 
     /// <summary>
     /// Opens the window and runs until it closes (or the frame count passes); returns the exit code. While the
-    /// window opens, workers finish <paramref name="contentChecked"/>, rasterise the start-up glyphs and read
-    /// the pictures the first frame showed last time; a content fault closes the window and is rethrown.
+    /// window opens, workers finish <paramref name="contentChecked"/>, rasterise the start-up glyphs, read the
+    /// pictures the first frame showed last time and build the game up to its first scene; a content fault
+    /// closes the window and is rethrown.
     /// </summary>
     public static int Run(CommandLineOptions options, string saveDir, Task contentChecked, DemoFlightLog? flightLog = null)
     {
@@ -49,6 +50,11 @@ public static class WindowHost
 
         Task<GlyphAtlas> glyphs = Task.Run(() => new GlyphAtlas(fontFile, RaylibRenderer.FontSize, StartupCodepoints.Collect(AppContext.BaseDirectory)));
         _ = Task.Run(() => GameResources.Preload(options.Scene));
+        Task<byte[]> icon = Task.Run(WindowIcon.Paint);
+        Task<RaylibAudio> sound = Task.Run(() => new RaylibAudio());
+        var platform = new RaylibPlatform();
+        Task<WindowGame> building = Task.Run(() =>
+            WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
@@ -56,7 +62,16 @@ public static class WindowHost
         StartupTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
-            contentChecked.GetAwaiter().GetResult();
+            // A broken content file is still the reason given first.
+            try
+            {
+                building.Wait(TimeSpan.FromSeconds(10));
+            }
+            catch (AggregateException)
+            {
+                contentChecked.GetAwaiter().GetResult();
+            }
+
             Log.Error("the window could not be opened; run with --headless to play without one");
             return ExitCodes.Failure;
         }
@@ -71,80 +86,46 @@ public static class WindowHost
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            platform.ToggleFullscreen();
+        }
+
         StartupTrace.Mark("window shown");
-        var platform = new RaylibPlatform();
-        var audio = new RaylibAudio();
-        var realInput = new RaylibInput();
-        ScriptedInput? scripted = script is null ? null : new ScriptedInput();
-        // Attract mode: the demo's hands lie over the real devices until the person presses something.
-        DemoInput? demo = options.Autoplay
-            ? new DemoInput(scripted ?? (IInputSource)realInput, options.Seed ?? 7) { PersonEndsDemo = scripted is null, Log = flightLog }
-            : null;
-        var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
+        WindowGame game;
         try
         {
-            contentChecked.GetAwaiter().GetResult();
+            // The glyph pages go up while the game is still being built.
+            glyphs.GetAwaiter().GetResult().MakeTextures();
+            StartupTrace.Mark("glyph pages");
+            game = building.GetAwaiter().GetResult();
         }
         catch (Exception)
         {
-            audio.Dispose();
             Raylib.CloseWindow();
             throw;
         }
 
-        StartupTrace.Mark("content");
-        GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
-        StartupTrace.Mark("glyphs");
-        var renderer = new RaylibRenderer(atlas);
-        StartupTrace.Mark("renderer");
-        GameHost host = GameBoot.CreateHost(new HostParts
-        {
-            Clock = new StopwatchClock(),
-            Input = gamepad,
-            Audio = audio,
-            Platform = platform,
-            Renderer = renderer,
-            SaveDirectory = saveDir,
-            RandomSeed = options.Seed,
-            ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
-        }, useDiskCache: true);
-        StartupTrace.Mark("host");
-        if (demo is not null)
-        {
-            demo.Host = host;
-        }
-
-        gamepad.Host = host;
-        renderer.PadPointer = gamepad;
-        if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
-        {
-            RenderTestScene.Register(host);
-        }
-
+        StartupTrace.Mark("game ready");
+        GameHost host = game.Host;
+        RaylibRenderer renderer = game.Renderer;
         int code = 0;
         FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         try
         {
-            if (!host.SceneNames.Contains(options.Scene))
+            if (!game.SceneLoaded)
             {
                 Log.Error($"unknown scene '{options.Scene}'");
                 return ExitCodes.BadArguments;
             }
 
-            if (fullscreen)
-            {
-                platform.ToggleFullscreen();
-            }
-
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
-            host.LoadScene(options.Scene);
-            StartupTrace.Mark("scene");
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
+            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -170,7 +151,7 @@ public static class WindowHost
             }
 
             renderer.Dispose();
-            audio.Dispose();
+            game.Audio.Dispose();
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
         }

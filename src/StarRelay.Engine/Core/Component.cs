@@ -72,7 +72,7 @@ public abstract class Component
     internal bool IsAttached => _owner is not null;
 
     /// <summary>Tells the scene that an input of the UI layout changed, so the next layout pass runs.</summary>
-    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged();
+    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged(_owner);
 
     /// <summary>Writes an input of the UI layout, noting the change when the value is new.</summary>
     private protected void SetLayoutInput(ref float field, float value)

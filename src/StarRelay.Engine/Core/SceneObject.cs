@@ -83,7 +83,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
@@ -101,7 +101,6 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
-        Scene.LayoutChanged();
         if (c is Collider2D area)
         {
             (_colliders ??= new List<Collider2D>()).Add(area);
@@ -128,6 +127,11 @@ public sealed class SceneObject
         if (c is Canvas)
         {
             RefreshInUi();
+            Scene.LayoutChanged();
+        }
+        else
+        {
+            Scene.LayoutChanged(this);
         }
 
         Scene.RegisterComponent(c);
@@ -234,7 +238,7 @@ public sealed class SceneObject
         _destroyedAtCompaction = Scene.Compactions;
         _destroyedAtStep = Scene.Physics.StepsBegun;
         _activeInHierarchy = false;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);

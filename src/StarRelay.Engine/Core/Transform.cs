@@ -181,7 +181,7 @@ public sealed class Transform
         MarkChanged();
         if (Owner.InUi)
         {
-            Owner.Scene.LayoutChanged();
+            Owner.Scene.LayoutChanged(Owner);
         }
     }
 
@@ -245,6 +245,8 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = Owner.ActiveInHierarchy;
+        // The canvas the object leaves is laid out again too.
+        Owner.Scene?.LayoutChanged(Owner);
         Parent?._children.Remove(this);
         Owner.Scene?.DetachRoot(Owner);
         Parent = parent;
@@ -268,7 +270,7 @@ public sealed class Transform
         MarkChanged();
         Owner.ParentsChanged();
         Owner.RefreshInUi();
-        Owner.Scene?.LayoutChanged();
+        Owner.Scene?.LayoutChanged(Owner);
         Owner.RefreshActive();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }

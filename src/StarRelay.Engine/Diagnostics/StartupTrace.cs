@@ -5,10 +5,11 @@ using System.Text;
 namespace StarRelay.Engine.Diagnostics;
 
 /// <summary>
-/// Where a start goes: each stage of the start-up marks its end, with the time since the process began and
-/// the code the JIT compiled so far, and the host writes the whole breakdown to the log at the first frame.
-/// The trace runs from <see cref="Start"/> to <see cref="Summary"/>: marks outside it (tests, headless hosts)
-/// are ignored.
+/// Where a start goes: each stage of the start-up marks its end, on the main thread or on a worker that
+/// builds alongside it, with the time since the process began, the time the JIT took on that thread and
+/// the methods compiled on every thread so far; the host writes the whole breakdown to the log at the first
+/// frame. The trace runs from <see cref="Start"/> to <see cref="Summary"/>: marks outside it (tests) are
+/// ignored.
 /// </summary>
 public static class StartupTrace
 {
@@ -16,6 +17,7 @@ public static class StartupTrace
     private static readonly List<Stage> Stages = new();
     private static readonly Stopwatch Watch = Stopwatch.StartNew();
     private static double _originMs;
+    private static int _mainThread;
     private static bool _running;
 
     /// <summary>Begins a trace with the runtime's own start as its first stage; called first thing in Main.</summary>
@@ -24,6 +26,7 @@ public static class StartupTrace
         lock (Gate)
         {
             _running = true;
+            _mainThread = Environment.CurrentManagedThreadId;
             Stages.Clear();
             _originMs = MsSinceProcessStart() - Watch.Elapsed.TotalMilliseconds;
         }
@@ -31,7 +34,7 @@ public static class StartupTrace
         Mark("runtime");
     }
 
-    /// <summary>Marks the end of a start-up stage; called by the host between the stages of a start.</summary>
+    /// <summary>Marks the end of a start-up stage on the calling thread; called by the host between the stages of a start.</summary>
     public static void Mark(string stage)
     {
         lock (Gate)
@@ -41,14 +44,16 @@ public static class StartupTrace
                 return;
             }
 
-            Stages.Add(new Stage(stage, _originMs + Watch.Elapsed.TotalMilliseconds, JitInfo.GetCompilationTime().TotalMilliseconds,
-                JitInfo.GetCompiledMethodCount()));
+            Stages.Add(new Stage(stage, Environment.CurrentManagedThreadId, _originMs + Watch.Elapsed.TotalMilliseconds,
+                JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount()));
         }
     }
 
     /// <summary>
-    /// The breakdown so far, one stage a part: its own milliseconds, then in brackets the milliseconds the JIT
-    /// spent in it and the methods it compiled; ends the trace. Called once, when the first frame is shown.
+    /// The breakdown so far in the order of the marks, one stage a part: its milliseconds since the thread's
+    /// mark before (from the process start for a thread's first), a star for a worker's stage, then in brackets
+    /// the milliseconds the JIT took in it on that thread and the methods compiled meanwhile on all threads;
+    /// ends the trace. Called once, when the first frame is shown.
     /// </summary>
     public static string Summary()
     {
@@ -60,13 +65,17 @@ public static class StartupTrace
                 return "start-up: nothing marked";
             }
 
-            var text = new StringBuilder();
-            text.Append($"start-up: {Stages[^1].AtMs:F0} ms to '{Stages[^1].Name}' ({Stages[^1].JitMs:F0} ms JIT, {Stages[^1].Methods} methods):");
-            Stage before = new("process start", 0, 0, 0);
+            Stage last = Stages[^1];
+            var text = new StringBuilder($"start-up: {last.AtMs:F0} ms to '{last.Name}' ({last.Methods} methods compiled):");
+            var before = new Dictionary<int, Stage>();
+            long methods = 0;
             foreach (Stage s in Stages)
             {
-                text.Append($" {s.Name} {s.AtMs - before.AtMs:F0} [{s.JitMs - before.JitMs:F0}/{s.Methods - before.Methods}];");
-                before = s;
+                Stage b = before.GetValueOrDefault(s.Thread, new Stage("", s.Thread, s.Thread == _mainThread ? 0 : Stages[0].AtMs, 0, 0));
+                string worker = s.Thread == _mainThread ? "" : "*";
+                text.Append($" {s.Name}{worker} {s.AtMs - b.AtMs:F0} [{s.JitMs - b.JitMs:F0}/{s.Methods - methods}];");
+                before[s.Thread] = s;
+                methods = s.Methods;
             }
 
             text.Length--;
@@ -88,5 +97,5 @@ public static class StartupTrace
         }
     }
 
-    private readonly record struct Stage(string Name, double AtMs, double JitMs, long Methods);
+    private readonly record struct Stage(string Name, int Thread, double AtMs, double JitMs, long Methods);
 }

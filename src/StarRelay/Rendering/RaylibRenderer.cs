@@ -17,13 +17,15 @@ namespace StarRelay.Rendering;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures;
-    private readonly GlyphAtlas _atlas;
+    private readonly Task<GlyphAtlas> _glyphs;
     private readonly WorldRenderer _world;
     private readonly EffectRenderer _effects;
-    private readonly UiRenderer _ui;
-    private readonly TextDrawer _texts;
-    private readonly Texture2D _softDot;
-    private readonly Texture2D _padPointer;
+    private GlyphAtlas? _atlas;
+    private UiRenderer? _ui;
+    private TextDrawer? _texts;
+    private readonly Task<byte[]> _padPointerPng;
+    private Texture2D _softDot;
+    private Texture2D _padPointer;
     private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
@@ -33,27 +35,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Creates the renderer (after the window opened) with a font file and the characters to rasterise first.</summary>
     public RaylibRenderer(string fontPath, int[] startupCodepoints)
-        : this(new GlyphAtlas(fontPath, FontSize, startupCodepoints))
+        : this(Task.FromResult(new GlyphAtlas(fontPath, FontSize, startupCodepoints)))
     {
     }
 
-    /// <summary>Creates the renderer (after the window opened) drawing text from a glyph atlas made beforehand.</summary>
-    public RaylibRenderer(GlyphAtlas atlas)
+    /// <summary>
+    /// Creates the renderer drawing text from a glyph atlas being made on a worker (waited for when it first
+    /// draws). Touches no window: it may be made on a worker while the window opens (its textures are made
+    /// when it first draws).
+    /// </summary>
+    public RaylibRenderer(Task<GlyphAtlas> glyphs)
     {
         _textures = new TextureCache();
-        _atlas = atlas;
-        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        _softDot = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        Image pointer = Raylib.LoadImageFromMemory(".png", Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
-        _padPointer = Raylib.LoadTextureFromImage(pointer);
-        Raylib.UnloadImage(pointer);
-        Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);
-        _world = new WorldRenderer(_textures, _softDot.Id);
+        _glyphs = glyphs;
+        _padPointerPng = Task.Run(() => Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
+        _world = new WorldRenderer(_textures, () => _softDot.Id);
         _effects = new EffectRenderer(_textures);
-        _texts = new TextDrawer(_atlas);
-        _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
 
     /// <summary>The names of the pictures uploaded so far.</summary>
@@ -71,15 +68,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        (GlyphAtlas atlas, TextDrawer texts, UiRenderer ui) = Ready();
         _textures.Use(host.Resources);
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
-            _texts.Clear();
+            texts.Clear();
             _world.ClearMeshes();
             _wanted.Clear();
             PicturesShown(scene, _wanted);
-            _textures.MakeAhead(_wanted);
+            // made while the world's pictures are made too; the canvases are drawn after the world
+            _ = _textures.BeginMaking(_wanted);
         }
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
@@ -96,8 +95,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginTextureMode(current);
         DrawState.Reset();
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
-        _ui.Draw(scene);
-        _atlas.Commit();
+        ui.Draw(scene);
+        atlas.Commit();
         if (PadPointer is { Visible: true } pointer)
         {
             DrawPointer(pointer.Position, pointer.Pressed, h);
@@ -216,6 +215,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    // The first time it draws (on the window's thread): the glyphs waited for, the soft dot of particles without
+    // a picture and the gamepad's ring made.
+    private (GlyphAtlas, TextDrawer, UiRenderer) Ready()
+    {
+        if (_atlas is not null && _texts is not null && _ui is not null)
+        {
+            return (_atlas, _texts, _ui);
+        }
+
+        _atlas = _glyphs.GetAwaiter().GetResult();
+        _texts = new TextDrawer(_atlas);
+        _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
+
+        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        Image pointer = Raylib.LoadImageFromMemory(".png", _padPointerPng.GetAwaiter().GetResult());
+        _padPointer = Raylib.LoadTextureFromImage(pointer);
+        Raylib.UnloadImage(pointer);
+        Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);
+        return (_atlas, _texts, _ui);
+    }
+
     private void EnsureTargets(int w, int h)
     {
         if (_main.Id != 0 && _main.Texture.Width == w && _main.Texture.Height == h)
@@ -247,9 +270,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         _effects.Dispose();
         _world.Dispose();
-        _atlas.Dispose();
+        _atlas?.Dispose();
         _textures.Dispose();
-        Raylib.UnloadTexture(_softDot);
-        Raylib.UnloadTexture(_padPointer);
+        if (_softDot.Id != 0)
+        {
+            Raylib.UnloadTexture(_softDot);
+            Raylib.UnloadTexture(_padPointer);
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace StarRelay.Rendering;
 /// GPU textures of the resource store's pictures, uploaded on first use and again when a picture's version
 /// changes. World pictures get mipmaps (trilinear filtering); pictures only the screen canvases draw, near
 /// their own size, do without (bilinear) until the world asks for them too. Deferred pictures are made on
-/// first use, or beforehand on all cores through <see cref="MakeAhead"/>. A missing picture answers with
+/// first use, or beforehand on all cores through <see cref="MakeAhead"/> or <see cref="BeginMaking"/>. A missing picture answers with
 /// no texture.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -36,7 +36,19 @@ public sealed unsafe class TextureCache : IDisposable
     /// Makes the named pictures that are still deferred, in parallel, so that drawing them soon after does not
     /// make them one by one; names without a picture are skipped.
     /// </summary>
-    public void MakeAhead(IEnumerable<string> names)
+    public void MakeAhead(IEnumerable<string> names) => Parallel.ForEach(Unmade(names), img => img.Make());
+
+    /// <summary>
+    /// Begins making the named pictures that are still deferred on worker threads and returns at once, so that
+    /// other pictures can be made meanwhile; drawing one before it is done waits for it.
+    /// </summary>
+    public Task BeginMaking(IEnumerable<string> names)
+    {
+        HashSet<ImageData> todo = Unmade(names);
+        return todo.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(todo, img => img.Make()));
+    }
+
+    private HashSet<ImageData> Unmade(IEnumerable<string> names)
     {
         var todo = new HashSet<ImageData>();
         foreach (string name in names)
@@ -47,7 +59,7 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
 
-        Parallel.ForEach(todo, img => img.Make());
+        return todo;
     }
 
     /// <summary>The picture of a name (an atlas sprite too), without making or uploading it; null when there is none.</summary>

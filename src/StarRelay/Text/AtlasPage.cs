@@ -73,6 +73,9 @@ public sealed unsafe class AtlasPage : IDisposable
         }
     }
 
+    /// <summary>Makes the smaller levels of what was written so far, ahead of the texture; may run on any thread.</summary>
+    public void PrepareLevels() => MakeLevels();
+
     /// <summary>Brings the texture up to date with the glyphs written since; called on the window's thread before text is drawn.</summary>
     public void Commit()
     {

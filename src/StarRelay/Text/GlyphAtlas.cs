@@ -32,6 +32,11 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         Ascent = FontFileInfo.AscentFraction(_file);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Rasterise(startup);
+        foreach (AtlasPage page in _pages)
+        {
+            page.PrepareLevels();
+        }
+
         Log.Info($"font: {_glyphs.Count} glyphs at {baseSize} px on {_pages.Count} page(s) in {watch.ElapsedMilliseconds} ms");
     }
 
@@ -43,6 +48,15 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 
     /// <summary>The texture of a page (made on the first call: the window's thread).</summary>
     public Texture2D Page(int index) => _pages[index].Texture;
+
+    /// <summary>Makes the textures of the pages so far; called on the window's thread while it has nothing else to do.</summary>
+    public void MakeTextures()
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _ = _pages[i].Texture;
+        }
+    }
 
     /// <summary>The glyph of a codepoint, when loaded.</summary>
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);

@@ -81,6 +81,30 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_set_aside_for_good_and_a_temporary_left_by_a_killed_run_is_removed()
+    {
+        ArtCache cache = ArtCache.For("[]", _dir);
+        ImageData img = Pattern(12, 8, 1);
+        cache.Save(img);
+        string file = Path.Combine(cache.Directory, img.Name + ".png");
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
+        string stale = file + ".4242.1.tmp", fresh = Path.Combine(cache.Directory, "other.png.4243.1.tmp");
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllBytes(fresh, [1, 2, 3]);
+
+        Assert.Null(cache.TryLoad(img.Name, 12, 8));
+        Assert.False(cache.Has(img.Name));
+        Assert.True(File.Exists(file + ".damaged"));
+        cache.Save(img);
+        Assert.True(cache.TryLoad(img.Name, 12, 8)!.Pixels.AsSpan().SequenceEqual(img.Pixels));
+
+        _ = ArtCache.For("[]", _dir);
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh), "a temporary that may still be written stays");
+    }
+
+    [Fact]
     public void Pictures_painted_once_are_read_back_from_the_cache_by_the_next_catalogue()
     {
         var cache = new ArtCache(_dir);
