@@ -99,9 +99,17 @@ public static class WindowHost
         WindowGame game;
         try
         {
-            // The glyph pages go up while the game is still being built.
-            glyphs.GetAwaiter().GetResult().MakeTextures();
+            // The glyph pages go up, and the driver makes its drawing code, while the game is still being built.
+            GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
+            atlas.MakeTextures();
             StartupTrace.Mark("glyph pages");
+            // Time the window's thread would spend waiting anyway.
+            if (!building.IsCompleted)
+            {
+                GlWarmUp.Run(atlas, width, height);
+                StartupTrace.Mark("gl warm-up");
+            }
+
             game = building.GetAwaiter().GetResult();
         }
         catch (Exception)

@@ -13,6 +13,7 @@ namespace StarRelay.Tests.Engine;
 /// exactly the callbacks, in exactly the order, of testing every moving area against every other area in
 /// registration order, and every kept world value must equal a fresh computation.
 /// </summary>
+[StartEarly]
 public sealed class TriggerOrderTests
 {
     [Theory]
