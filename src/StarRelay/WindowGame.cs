@@ -36,14 +36,13 @@ internal sealed class WindowGame
     public bool SceneLoaded { get; init; }
 
     /// <summary>
-    /// Builds the game (its renderer takes the glyphs when they are ready) and loads the scene of the options,
-    /// then waits for the content check (rethrowing its fault: a broken file stops the run before its first
-    /// frame); runs on a worker while the window opens.
+    /// Builds the game with the sound device opened on another worker (its renderer takes the glyphs when they
+    /// are ready) and loads the scene of the options, then waits for the content check (rethrowing its fault: a
+    /// broken file stops the run before its first frame); runs on a worker while the window opens.
     /// </summary>
     public static WindowGame Build(CommandLineOptions options, string saveDir, Task contentChecked, Task<GlyphAtlas> glyphs,
-        RaylibPlatform platform, InputScript? script, DemoFlightLog? flightLog, ScreenSize screen)
+        Task<RaylibAudio> sound, RaylibPlatform platform, InputScript? script, DemoFlightLog? flightLog, ScreenSize screen)
     {
-        var audio = new RaylibAudio();
         var realInput = new RaylibInput();
         ScriptedInput? scripted = script is null ? null : new ScriptedInput();
         // Attract mode: the demo's hands lie over the real devices until the person presses something.
@@ -52,6 +51,8 @@ internal sealed class WindowGame
             : null;
         var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
         var renderer = new RaylibRenderer(glyphs);
+        RaylibAudio audio = sound.GetAwaiter().GetResult();
+        StartupTrace.Mark("sound device");
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),

@@ -50,9 +50,11 @@ public static class WindowHost
 
         Task<GlyphAtlas> glyphs = Task.Run(() => new GlyphAtlas(fontFile, RaylibRenderer.FontSize, StartupCodepoints.Collect(AppContext.BaseDirectory)));
         _ = Task.Run(() => GameResources.Preload(options.Scene));
+        Task<byte[]> icon = Task.Run(WindowIcon.Paint);
+        Task<RaylibAudio> sound = Task.Run(() => new RaylibAudio());
         var platform = new RaylibPlatform();
         Task<WindowGame> building = Task.Run(() =>
-            WindowGame.Build(options, saveDir, contentChecked, glyphs, platform, script, flightLog, new ScreenSize(width, height)));
+            WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
@@ -84,7 +86,7 @@ public static class WindowHost
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -97,9 +99,17 @@ public static class WindowHost
         WindowGame game;
         try
         {
-            // The glyph pages go up while the game is still being built.
-            glyphs.GetAwaiter().GetResult().MakeTextures();
+            // The glyph pages go up, and the driver makes its drawing code, while the game is still being built.
+            GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
+            atlas.MakeTextures();
             StartupTrace.Mark("glyph pages");
+            // Time the window's thread would spend waiting anyway.
+            if (!building.IsCompleted)
+            {
+                GlWarmUp.Run(atlas, width, height);
+                StartupTrace.Mark("gl warm-up");
+            }
+
             game = building.GetAwaiter().GetResult();
         }
         catch (Exception)

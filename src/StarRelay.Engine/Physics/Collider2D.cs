@@ -106,6 +106,15 @@ public abstract class Collider2D : Component
     /// <summary>The previous area filed under the same cell.</summary>
     internal Collider2D? GridPrev { get; set; }
 
+    /// <summary>The filed areas near this one when it last moved with a body, the cells they were found in and the grid's version then.</summary>
+    internal List<Collider2D>? Nearby { get; set; }
+
+    /// <inheritdoc cref="Nearby"/>
+    internal CellRange NearbyCells { get; set; }
+
+    /// <inheritdoc cref="Nearby"/>
+    internal long NearbyVersion { get; set; } = -1;
+
     /// <summary>Waiting for its world to file it in the grid again.</summary>
     internal bool MoveQueued { get; set; }
 
@@ -154,6 +163,8 @@ public abstract class Collider2D : Component
         MoveQueued = false;
         BodyQueued = false;
         HasBodyEntry = false;
+        Nearby?.Clear();
+        NearbyVersion = -1;
     }
 
     /// <summary>Called by a shape property that changed.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 
 namespace StarRelay.Engine.Physics;
@@ -27,7 +28,6 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _moveQueue = new();
     private readonly List<Collider2D> _bodyQueue = new();
     private readonly List<Collider2D> _withBody = new();
-    private readonly List<Collider2D> _candidates = new(256);
     private readonly List<Collider2D> _touching = new(PairRoom);
     private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
@@ -133,32 +133,9 @@ public sealed class PhysicsWorld
         for (int m = 0; m < _moving.Count; m++)
         {
             Collider2D a = _moving[m];
-            _candidates.Clear();
-            _grid.Query(a.WorldCenter, a.BoundingRadius, _candidates);
-            for (int j = 0; j < _withBody.Count; j++)
-            {
-                _candidates.Add(_withBody[j]);
-            }
-
             _touching.Clear();
-            for (int j = 0; j < _candidates.Count; j++)
-            {
-                Collider2D b = _candidates[j];
-                if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
-                {
-                    continue;
-                }
-
-                if (b.StepBody is not null && b.Id < a.Id)
-                {
-                    continue; // both moving: the pair is found from the lower id's side
-                }
-
-                if (a.Overlaps(b))
-                {
-                    _touching.Add(b);
-                }
-            }
+            Touching(a, Nearby(a));
+            Touching(a, _withBody);
 
             // The pairs are recorded in registration order, the order in which callbacks are delivered.
             RegistrationSort.Sort(_touching);
@@ -169,7 +146,6 @@ public sealed class PhysicsWorld
             }
         }
 
-        _candidates.Clear();
         _touching.Clear();
         foreach (KeyValuePair<long, Pair> kv in _current)
         {
@@ -189,6 +165,50 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _exits.Count; i++)
         {
             Dispatch(_exits[i], Kind.Exit);
+        }
+    }
+
+    // The filed areas near a moving one. In the same cells of an unchanged grid (most steps of a probe in
+    // flight) those found at the last step stand.
+    private List<Collider2D> Nearby(Collider2D a)
+    {
+        Vector2 centre = a.WorldCenter;
+        float radius = a.BoundingRadius;
+        List<Collider2D> found = a.Nearby ??= new List<Collider2D>(256);
+        bool boxed = TriggerGrid.QueryCells(centre, radius, out CellRange cells);
+        if (!boxed || cells != a.NearbyCells || a.NearbyVersion != _grid.Version)
+        {
+            found.Clear();
+            _grid.Query(centre, radius, found);
+            a.NearbyCells = cells;
+            a.NearbyVersion = boxed ? _grid.Version : -1;
+        }
+
+        return found;
+    }
+
+    // Adds to the touching list the candidates that overlap the moving area.
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Touching(Collider2D a, List<Collider2D> candidates)
+    {
+        for (int j = 0; j < candidates.Count; j++)
+        {
+            Collider2D b = candidates[j];
+            if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
+            {
+                continue;
+            }
+
+            if (b.StepBody is not null && b.Id < a.Id)
+            {
+                continue; // both moving: the pair is found from the lower id's side
+            }
+
+            if (a.Overlaps(b))
+            {
+                _touching.Add(b);
+            }
         }
     }
 

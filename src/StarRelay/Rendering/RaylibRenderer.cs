@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private GlyphAtlas? _atlas;
     private UiRenderer? _ui;
     private TextDrawer? _texts;
-    private readonly byte[] _padPointerPng;
+    private readonly Task<byte[]> _padPointerPng;
     private Texture2D _softDot;
     private Texture2D _padPointer;
     private readonly List<string> _wanted = new();
@@ -48,7 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _textures = new TextureCache();
         _glyphs = glyphs;
-        _padPointerPng = Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer"));
+        _padPointerPng = Task.Run(() => Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
         _world = new WorldRenderer(_textures, () => _softDot.Id);
         _effects = new EffectRenderer(_textures);
     }
@@ -232,7 +232,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        Image pointer = Raylib.LoadImageFromMemory(".png", _padPointerPng);
+        Image pointer = Raylib.LoadImageFromMemory(".png", _padPointerPng.GetAwaiter().GetResult());
         _padPointer = Raylib.LoadTextureFromImage(pointer);
         Raylib.UnloadImage(pointer);
         Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);

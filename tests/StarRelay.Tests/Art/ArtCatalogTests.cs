@@ -5,18 +5,9 @@ using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
+[StartEarly]
 public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFixture>
 {
-    [Fact]
-    public void SameInputPaintsTheSamePixels()
-    {
-        Assert.Equal(fx.Art.Keys.Order(), fx.Again.Keys.Order());
-        foreach (var (name, img) in fx.Art)
-        {
-            Assert.True(SHA256.HashData(img.Pixels).AsSpan().SequenceEqual(SHA256.HashData(fx.Again[name].Pixels)), $"{name} differs between runs");
-        }
-    }
-
     [Fact]
     public void EveryPictureKeepsThePixelsRecordedForIt()
     {

@@ -13,6 +13,7 @@ namespace StarRelay.Tests.Engine;
 /// exactly the callbacks, in exactly the order, of testing every moving area against every other area in
 /// registration order, and every kept world value must equal a fresh computation.
 /// </summary>
+[StartEarly]
 public sealed class TriggerOrderTests
 {
     [Theory]
@@ -20,14 +21,16 @@ public sealed class TriggerOrderTests
     [InlineData(2, 40f)]
     [InlineData(3, 150f)]
     [InlineData(4, 900f)]
-    public void Callbacks_match_a_test_of_every_pair_in_registration_order(int seed, float spread)
+    [InlineData(5, 150f, 3)] // quiet spells: bodies drift through an unchanged grid between the changes
+    [InlineData(6, 900f, 3)]
+    public void Callbacks_match_a_test_of_every_pair_in_registration_order(int seed, float spread, int stirEvery = 1)
     {
         var journal = new List<string>();
-        var stirrer = new Stirrer(seed, spread, journal);
+        var stirrer = new Stirrer(seed, spread, journal) { Every = stirEvery };
         var t = new EngineTestHost(stirrer.Build, frameSeconds: 0.02);
         List<(Collider2D A, Collider2D B)> previous = new();
         t.Run(1); // the first frame has no elapsed time and no step
-        for (int step = 0; step < 150; step++)
+        for (int step = 0; step < 150 * stirEvery; step++)
         {
             journal.Clear();
             long steps = t.Host.Time.StepCount;
@@ -202,6 +205,11 @@ public sealed class TriggerOrderTests
 
         public int Hits { get; set; }
 
+        // The scene is changed at one step in this many.
+        public int Every { get; init; } = 1;
+
+        private int _steps;
+
         public int Revivals { get; private set; }
 
         public Camera Camera { get; private set; } = null!;
@@ -252,6 +260,11 @@ public sealed class TriggerOrderTests
 
         public void Stir()
         {
+            if (++_steps % Every != 0)
+            {
+                return;
+            }
+
             for (int k = 0; k < 6; k++)
             {
                 SceneObject area = _areas[_random.Next(_areas.Count)];

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
@@ -38,8 +40,8 @@ public sealed class DemoEyes
     private readonly int[] _recentLife = new int[400];
     private int _recentNext, _blindLooks;
 
-    // The objects of the current look that something else covers.
-    private readonly List<SceneObject> _hidden = new();
+    // The touchable objects of the current look, nearest first.
+    private readonly List<Sighting> _sighted = new();
 
     /// <summary>Looks at the scene (its screens are found once per scene).</summary>
     public void Look(GameHost host, Scene scene)
@@ -92,6 +94,8 @@ public sealed class DemoEyes
     public bool GuideShown => _tutorial is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>The shown text that contains <paramref name="phrase"/>, or null; with <paramref name="guideOnly"/> only the guides' texts.</summary>
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string? Reads(string phrase, bool guideOnly = false)
     {
         for (int i = 0; i < _texts.Count; i++)
@@ -295,22 +299,20 @@ public sealed class DemoEyes
         }
 
         Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
-        var view = new ScreenProjection(cam);
         Vector2? best = null;
         SceneObject? bestObject = null;
-        _hidden.Clear();
-        // The nearest object in sight (a planet before any stardust, the earlier of equals), then whether a finger
-        // there would really hit it; when something else lies over it, the next nearest, and so on.
-        while (Nearest(scene, view, centre) is { } seen)
+        // From the nearest object in sight (a planet before any stardust, the earlier of equals) on: the first
+        // not touched lately that a finger there would really hit, nothing else lying over it.
+        Sight(scene, new ScreenProjection(cam), centre);
+        for (int i = 0; i < _sighted.Count; i++)
         {
-            if (host.Events.HitTest(scene, seen.At) == seen.Object)
+            Sighting seen = _sighted[i];
+            if (!Remembered(seen.Object) && host.Events.HitTest(scene, seen.At) == seen.Object)
             {
                 best = seen.At;
                 bestObject = seen.Object;
                 break;
             }
-
-            _hidden.Add(seen.Object);
         }
 
         if (bestObject is null && ++_blindLooks > 30)
@@ -331,14 +333,13 @@ public sealed class DemoEyes
         return best;
     }
 
-    // The touchable object in sight nearest the centre, leaving out those touched lately and those found covered.
-    private (SceneObject Object, Vector2 At)? Nearest(Scene scene, ScreenProjection view, Vector2 centre)
+    // Every touchable object on the screen, nearest the centre first (planets before stardust, then the earlier).
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Sight(Scene scene, ScreenProjection view, Vector2 centre)
     {
         ViewRect screen = view.PixelRect;
-        SceneObject? bestObject = null;
-        Vector2 best = default;
-        float bestDist = float.MaxValue;
-        bool bestIsPlanet = false;
+        _sighted.Clear();
         // Only areas on objects that take the finger can be touched: the stardust fields and such are never looked at.
         IReadOnlyList<Collider2D> colliders = scene.Physics.PointerColliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -351,29 +352,19 @@ public sealed class DemoEyes
 
             Vector3 s = view.WorldToScreenPoint(c.Transform.Position);
             var pos = new Vector2(s.X, s.Y);
-            if (s.Z <= 0f || !screen.Contains(pos))
+            if (s.Z > 0f && screen.Contains(pos))
             {
-                continue;
+                // A planet in sight goes before any stardust: observing it is what a player looks out for.
+                bool planet = c.SceneObject.GetComponent<Star>() is not null;
+                _sighted.Add(new Sighting(c.SceneObject, pos, planet, Vector2.DistanceSquared(pos, centre), _sighted.Count));
             }
-
-            // A planet in sight goes before any stardust: observing it is what a player looks out for.
-            bool planet = c.SceneObject.GetComponent<Star>() is not null;
-            float d = Vector2.DistanceSquared(pos, centre);
-            if ((bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                Remembered(c.SceneObject) || (_hidden.Count > 0 && _hidden.Contains(c.SceneObject)))
-            {
-                continue;
-            }
-
-            bestIsPlanet = planet;
-            bestDist = d;
-            best = pos;
-            bestObject = c.SceneObject;
         }
 
-        return bestObject is null ? null : (bestObject, best);
+        CollectionsMarshal.AsSpan(_sighted).Sort(Sighting.Nearer);
     }
 
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Remembered(SceneObject o)
     {
         for (int i = 0; i < _recent.Length; i++)
@@ -447,4 +438,12 @@ public sealed class DemoEyes
         float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
         return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }
+}
+
+/// <summary>A touchable object seen on the screen: where, whether a planet, its distance from the finger, and its place in the look.</summary>
+internal readonly record struct Sighting(SceneObject Object, Vector2 At, bool Planet, float Distance, int Order)
+{
+    /// <summary>Planets first, then the nearer, then the earlier seen.</summary>
+    public static readonly Comparison<Sighting> Nearer = (a, b) =>
+        a.Planet != b.Planet ? (a.Planet ? -1 : 1) : a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
 }
