@@ -1,3 +1,4 @@
+using StarRelay.Engine.Diagnostics;
 using StarRelay.Game.Hosting;
 using StarRelay.Game.Hosting.Demo;
 
@@ -7,7 +8,13 @@ namespace StarRelay;
 public static class Program
 {
     /// <summary>Runs the game and returns its exit code.</summary>
-    public static int Main(string[] args) => new GameLaunch
+    public static int Main(string[] args)
+    {
+        StartupTrace.Start();
+        return Launch(args);
+    }
+
+    private static int Launch(string[] args) => new GameLaunch
     {
         Tools = options =>
         {
@@ -36,9 +43,15 @@ public static class Program
     }.Run(args);
 
     // The demo's flight log is opened for the run and closed with it (its name was checked with the others).
-    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir)
+    private static int PlayWithFlightLog(CommandLineOptions options, string saveDir, Task contentChecked)
     {
         using DemoFlightLog? flightLog = options.AutoplayLog is null ? null : new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
-        return options.Headless ? HeadlessRun.Run(options, saveDir, flightLog) : WindowHost.Run(options, saveDir, flightLog);
+        if (options.Headless)
+        {
+            contentChecked.GetAwaiter().GetResult();
+            return HeadlessRun.Run(options, saveDir, flightLog);
+        }
+
+        return WindowHost.Run(options, saveDir, contentChecked, flightLog);
     }
 }

@@ -18,8 +18,13 @@ public static class WindowHost
 {
     private const string WidthKey = "Window_Width", HeightKey = "Window_Height", FullscreenKey = "Window_Fullscreen";
 
-    /// <summary>Opens the window and runs until it closes (or the frame count passes); returns the exit code.</summary>
-    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog = null)
+    /// <summary>
+    /// Opens the window and runs until it closes (or the frame count passes); returns the exit code. While the
+    /// window opens, workers finish <paramref name="contentChecked"/>, rasterise the start-up glyphs, read the
+    /// pictures the first frame showed last time and build the game up to its first scene; a content fault
+    /// closes the window and is rethrown.
+    /// </summary>
+    public static int Run(CommandLineOptions options, string saveDir, Task contentChecked, DemoFlightLog? flightLog = null)
     {
         InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
@@ -30,6 +35,7 @@ public static class WindowHost
         string fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         if (!File.Exists(fontFile))
         {
+            contentChecked.GetAwaiter().GetResult();
             Log.Error($"the font file is missing: {fontFile}");
             return ExitCodes.Failure;
         }
@@ -37,16 +43,35 @@ public static class WindowHost
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
+            contentChecked.GetAwaiter().GetResult();
             Log.Error("no display to open a window on; run with --headless (or under xvfb-run)");
             return ExitCodes.Failure;
         }
 
+        Task<GlyphAtlas> glyphs = Task.Run(() => new GlyphAtlas(fontFile, RaylibRenderer.FontSize, StartupCodepoints.Collect(AppContext.BaseDirectory)));
+        _ = Task.Run(() => GameResources.Preload(options.Scene));
+        Task<byte[]> icon = Task.Run(WindowIcon.Paint);
+        Task<RaylibAudio> sound = Task.Run(() => new RaylibAudio());
+        var platform = new RaylibPlatform();
+        Task<WindowGame> building = Task.Run(() =>
+            WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
+        StartupTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
+            // A broken content file is still the reason given first.
+            try
+            {
+                building.Wait(TimeSpan.FromSeconds(10));
+            }
+            catch (AggregateException)
+            {
+                contentChecked.GetAwaiter().GetResult();
+            }
+
             Log.Error("the window could not be opened; run with --headless to play without one");
             return ExitCodes.Failure;
         }
@@ -61,63 +86,54 @@ public static class WindowHost
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Log.Info($"window opened at {width} x {height}, display scale {Raylib.GetWindowScaleDPI().X:0.##}");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var platform = new RaylibPlatform();
-        var audio = new RaylibAudio();
-        var realInput = new RaylibInput();
-        ScriptedInput? scripted = script is null ? null : new ScriptedInput();
-        // Attract mode: the demo's hands lie over the real devices until the person presses something.
-        DemoInput? demo = options.Autoplay
-            ? new DemoInput(scripted ?? (IInputSource)realInput, options.Seed ?? 7) { PersonEndsDemo = scripted is null, Log = flightLog }
-            : null;
-        var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
-        var renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
-        GameHost host = GameBoot.CreateHost(new HostParts
+        if (fullscreen)
         {
-            Clock = new StopwatchClock(),
-            Input = gamepad,
-            Audio = audio,
-            Platform = platform,
-            Renderer = renderer,
-            SaveDirectory = saveDir,
-            RandomSeed = options.Seed,
-            ScreenSize = new ScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
-        }, useDiskCache: true);
-        if (demo is not null)
-        {
-            demo.Host = host;
+            platform.ToggleFullscreen();
         }
 
-        gamepad.Host = host;
-        renderer.PadPointer = gamepad;
-        if (Environment.GetEnvironmentVariable("STARRELAY_RENDER_SELFTEST") == "1")
+        StartupTrace.Mark("window shown");
+        WindowGame game;
+        try
         {
-            RenderTestScene.Register(host);
+            // The glyph pages go up, and the driver makes its drawing code, while the game is still being built.
+            GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
+            atlas.MakeTextures();
+            StartupTrace.Mark("glyph pages");
+            // Time the window's thread would spend waiting anyway.
+            if (!building.IsCompleted)
+            {
+                GlWarmUp.Run(atlas, width, height);
+                StartupTrace.Mark("gl warm-up");
+            }
+
+            game = building.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            Raylib.CloseWindow();
+            throw;
         }
 
+        StartupTrace.Mark("game ready");
+        GameHost host = game.Host;
+        RaylibRenderer renderer = game.Renderer;
         int code = 0;
         FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         try
         {
-            if (!host.SceneNames.Contains(options.Scene))
+            if (!game.SceneLoaded)
             {
                 Log.Error($"unknown scene '{options.Scene}'");
                 return ExitCodes.BadArguments;
             }
 
-            if (fullscreen)
-            {
-                platform.ToggleFullscreen();
-            }
-
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
-            host.LoadScene(options.Scene);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, realInput, scripted, script, frames, stats);
+            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -143,7 +159,7 @@ public static class WindowHost
             }
 
             renderer.Dispose();
-            audio.Dispose();
+            game.Audio.Dispose();
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
         }
@@ -189,6 +205,11 @@ public static class WindowHost
             }
 
             host.RunFrame();
+            if (f == 1)
+            {
+                StartupTrace.Mark("first frame");
+            }
+
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
             double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
@@ -196,8 +217,16 @@ public static class WindowHost
             stats?.Add(host.LastFrame, presented);
             if (f == 1)
             {
+                StartupTrace.Mark("present");
                 TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start");
+                Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start " +
+                    $"(update {host.LastFrame.UpdateSeconds * 1000:F0} ms, draw {host.LastFrame.DrawSeconds * 1000:F0} ms, present {presented * 1000:F0} ms)");
+                Log.Info(StartupTrace.Summary());
+                if (host.ActiveScene is { } shown)
+                {
+                    GameResources.RememberShownFirst(shown.Name, renderer.PicturesUploaded);
+                }
+
                 // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
                 _ = GameResources.MakeRestInBackground();
             }

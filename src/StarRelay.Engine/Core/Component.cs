@@ -13,6 +13,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _owner;
+    private bool _detached;
 
     /// <summary>The object the component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
@@ -71,7 +72,7 @@ public abstract class Component
     internal bool IsAttached => _owner is not null;
 
     /// <summary>Tells the scene that an input of the UI layout changed, so the next layout pass runs.</summary>
-    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged();
+    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged(_owner);
 
     /// <summary>Writes an input of the UI layout, noting the change when the value is new.</summary>
     private protected void SetLayoutInput(ref float field, float value)
@@ -187,7 +188,31 @@ public abstract class Component
             throw new InvalidOperationException("Component is already attached.");
         }
 
+        if (_detached)
+        {
+            _detached = false;
+            AttachingAgain();
+        }
+
         _owner = owner;
+    }
+
+    /// <summary>Takes the component off its destroyed object, back to a new component's life: enabled, not woken, not started.</summary>
+    internal void Detach()
+    {
+        _owner = null;
+        _detached = true;
+        _enabled = true;
+        Awoken = false;
+        Started = false;
+        EnableDelivered = false;
+        Unregistered = false;
+        InStartQueue = false;
+    }
+
+    /// <summary>Runs when a detached component is attached again, before it joins its new object: drop what a new one would not know.</summary>
+    private protected virtual void AttachingAgain()
+    {
     }
 
     internal void DoAwake()

@@ -52,14 +52,69 @@ public sealed class Scene
     /// <summary>Every camera of the scene, shown or hidden.</summary>
     public IReadOnlyList<Rendering.Camera> Cameras => _cameras;
 
-    /// <summary>Counts changes to anything the UI layout reads; the layout pass runs again only after one.</summary>
+    /// <summary>How many times removed components have been dropped from the lists (at the end of a frame).</summary>
+    internal long Compactions { get; private set; }
+
+    /// <summary>
+    /// Counts changes that may reach every canvas (a canvas added, objects above canvases shown, hidden or
+    /// moved); after one the layout pass lays every canvas out again.
+    /// </summary>
     internal long LayoutVersion { get; private set; } = 1;
 
     /// <summary>The layout version, screen and scene state the last layout pass ran for.</summary>
     internal (long Version, float Width, float Height) LaidOut { get; set; }
 
-    /// <summary>Notes a change to an input of the UI layout.</summary>
+    /// <summary>Canvases marked since the last layout pass; only they are laid out again when nothing else changed.</summary>
+    internal int DirtyCanvases { get; set; }
+
+    /// <summary>Notes a change to an input of the UI layout that may reach any canvas.</summary>
     internal void LayoutChanged() => LayoutVersion++;
+
+    /// <summary>
+    /// Notes a change to an input of the UI layout at <paramref name="o"/>: inside a canvas only that canvas
+    /// (the outermost one around the object) is laid out again; above canvases, all of them; elsewhere none.
+    /// </summary>
+    internal void LayoutChanged(SceneObject o)
+    {
+        if (!o.InUi)
+        {
+            if (IsAboveCanvas(o))
+            {
+                LayoutVersion++;
+            }
+
+            return;
+        }
+
+        SceneObject top = o;
+        while (top.Parent is { InUi: true } p)
+        {
+            top = p;
+        }
+
+        if (top.Ui.Canvas is { LayoutDirty: false } canvas)
+        {
+            canvas.LayoutDirty = true;
+            DirtyCanvases++;
+        }
+    }
+
+    // Some canvas lies below the object (its showing depends on the object's).
+    private bool IsAboveCanvas(SceneObject o)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            for (SceneObject? p = _canvases[i].SceneObject.Parent; p is not null; p = p.Parent)
+            {
+                if (p == o)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Every canvas of the scene, shown or hidden, in registration order.</summary>
     public IReadOnlyList<UI.Canvas> Canvases => _canvases;
@@ -151,9 +206,10 @@ public sealed class Scene
         _phases.LateUpdate();
         if (_needsCompaction)
         {
-            _components.RemoveAll(c => c is null || c.Unregistered);
+            RemovedComponents.Drop(_components);
             _phases.Compact();
             _needsCompaction = false;
+            Compactions++;
         }
     }
 
@@ -238,9 +294,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (Transform c in o.Transform.Children)
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? f = FindIn(c.Owner, name, includeHidden);
+            SceneObject? f = FindIn(children[i].Owner, name, includeHidden);
             if (f is not null)
             {
                 return f;

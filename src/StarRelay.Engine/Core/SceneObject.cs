@@ -18,6 +18,9 @@ public sealed class SceneObject
     private bool _activeInHierarchy = true;
     private List<Collider2D>? _colliders;
 
+    // The scene's compaction count and the physics world's step count when the object was destroyed.
+    private long _destroyedAtCompaction, _destroyedAtStep;
+
     /// <summary>The object's first component of each layout kind, read by the layout pass every frame.</summary>
     internal UiParts Ui;
 
@@ -80,7 +83,7 @@ public sealed class SceneObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         RefreshActive();
         OnHierarchyActiveMaybeChanged(was);
     }
@@ -98,7 +101,6 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
-        Scene.LayoutChanged();
         if (c is Collider2D area)
         {
             (_colliders ??= new List<Collider2D>()).Add(area);
@@ -108,10 +110,28 @@ public sealed class SceneObject
             ParentsChanged();
         }
 
+        bool tookPointer = Ui.TakesPointer;
         Ui.Note(c);
+        if (Ui.TakesPointer && !tookPointer && _colliders is not null)
+        {
+            // The areas added before the first pointer handler become touchable now.
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                if (_colliders[i] != c)
+                {
+                    Scene.Physics.AddPointerArea(_colliders[i]);
+                }
+            }
+        }
+
         if (c is Canvas)
         {
             RefreshInUi();
+            Scene.LayoutChanged();
+        }
+        else
+        {
+            Scene.LayoutChanged(this);
         }
 
         Scene.RegisterComponent(c);
@@ -152,9 +172,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.Owner.GetComponentInChildren<T>(includeHidden);
+            T? found = children[i].Owner.GetComponentInChildren<T>(includeHidden);
             if (found is not null)
             {
                 return found;
@@ -214,8 +235,10 @@ public sealed class SceneObject
         }
 
         IsDestroyed = true;
+        _destroyedAtCompaction = Scene.Compactions;
+        _destroyedAtStep = Scene.Physics.StepsBegun;
         _activeInHierarchy = false;
-        Scene.LayoutChanged();
+        Scene.LayoutChanged(this);
         if (Transform.Parent is not null)
         {
             Transform.Parent.RemoveChildInternal(Transform);
@@ -224,6 +247,79 @@ public sealed class SceneObject
         {
             Scene.DetachRoot(this);
         }
+    }
+
+    /// <summary>How many times the object has been brought back: what remembers an object tells its lives apart by it.</summary>
+    public int Revivals { get; private set; }
+
+    /// <summary>
+    /// A destroyed object that <see cref="Revive"/> may bring back: its components have left the scene's lists
+    /// (a compaction ran since), the physics world has dropped its areas and delivered their last exits (two
+    /// steps began since), and the pointer holds it neither pressed nor hovered.
+    /// </summary>
+    public bool CanRevive
+    {
+        get
+        {
+            if (!IsDestroyed || Scene.Compactions <= _destroyedAtCompaction || Scene.Physics.StepsBegun < _destroyedAtStep + 2 ||
+                Scene.Host.Events.Holds(this))
+            {
+                return false;
+            }
+
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (_components[i].InStartQueue)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Brings a destroyed object back as a new one named <paramref name="name"/> under <paramref name="parent"/>
+    /// (null: root): shown, untagged, layer 0, at the parent's origin, with no components. Its former components
+    /// are detached; attaching them again registers them anew, as new components would be, so reusing objects
+    /// changes no order of calls. Used by pools, so that creating in a running scene allocates nothing; their
+    /// owners reset the components' own fields. Throws unless <see cref="CanRevive"/>.
+    /// </summary>
+    public void Revive(string name, SceneObject? parent)
+    {
+        if (!CanRevive)
+        {
+            throw new InvalidOperationException($"'{Name}' is not a destroyed object that can be brought back yet.");
+        }
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].Detach();
+        }
+
+        _components.Clear();
+        _colliders?.Clear();
+        Ui = default;
+        InUi = false;
+        Revivals++;
+        Name = name;
+        Tag = "Untagged";
+        Layer = 0;
+        IsDestroyed = false;
+        _activeSelf = true;
+        _activeInHierarchy = true;
+        Transform.ResetLocal();
+        if (parent is null)
+        {
+            Scene.AttachRoot(this);
+        }
+        else
+        {
+            Transform.SetParent(parent.Transform, worldPositionStays: false);
+        }
+
+        Scene.LayoutChanged();
     }
 
     /// <summary>The object or one above it has a canvas: its transform is an input of the UI layout.</summary>
@@ -322,9 +418,10 @@ public sealed class SceneObject
             }
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Owner.PropagateActive(now);
+            children[i].Owner.PropagateActive(now);
         }
     }
 

@@ -181,7 +181,7 @@ public sealed class Transform
         MarkChanged();
         if (Owner.InUi)
         {
-            Owner.Scene.LayoutChanged();
+            Owner.Scene.LayoutChanged(Owner);
         }
     }
 
@@ -245,6 +245,8 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = Owner.ActiveInHierarchy;
+        // The canvas the object leaves is laid out again too.
+        Owner.Scene?.LayoutChanged(Owner);
         Parent?._children.Remove(this);
         Owner.Scene?.DetachRoot(Owner);
         Parent = parent;
@@ -268,7 +270,7 @@ public sealed class Transform
         MarkChanged();
         Owner.ParentsChanged();
         Owner.RefreshInUi();
-        Owner.Scene?.LayoutChanged();
+        Owner.Scene?.LayoutChanged(Owner);
         Owner.RefreshActive();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -301,6 +303,21 @@ public sealed class Transform
     }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+
+    /// <summary>Makes room for <paramref name="count"/> children up front, so adding them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
+    /// <summary>Back to a new transform's values, parentless, for an object being brought back (it has no children).</summary>
+    internal void ResetLocal()
+    {
+        _localPosition = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localScale = Vector3.One;
+        _changed = true;
+        _positionKnown = false;
+        _localEulerKnown = false;
+        Parent = null;
+    }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 }

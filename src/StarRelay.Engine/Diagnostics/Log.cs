@@ -75,14 +75,24 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>Keeps entries in memory; tests attach one to see what the game reported.</summary>
+/// <summary>
+/// Keeps entries in memory; tests attach one to see what the game reported. It keeps only the lines written by
+/// the code that created it (that thread from then on, and the tasks and threads it starts), so tests running
+/// side by side in one process never see each other's lines.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink, IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> _entries = new();
+    // The sinks listening in the current flow, innermost first; flows into tasks and threads started from it.
+    private static readonly AsyncLocal<Listening?> Flow = new();
 
-    /// <summary>Creates the sink and attaches it to <see cref="Log"/>.</summary>
+    private readonly List<(LogLevel Level, string Message)> _entries = new();
+    private readonly Listening? _outer;
+
+    /// <summary>Creates the sink and attaches it to <see cref="Log"/> for the calling flow.</summary>
     public MemoryLogSink()
     {
+        _outer = Flow.Value;
+        Flow.Value = new Listening(this, _outer);
         Log.AddSink(this);
     }
 
@@ -104,6 +114,11 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
+        if (!Listens())
+        {
+            return;
+        }
+
         lock (_entries)
         {
             _entries.Add((level, message));
@@ -111,5 +126,27 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
     }
 
     /// <summary>Detaches the sink.</summary>
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        if (Flow.Value?.Sink == this)
+        {
+            Flow.Value = _outer;
+        }
+    }
+
+    private bool Listens()
+    {
+        for (Listening? l = Flow.Value; l is not null; l = l.Outer)
+        {
+            if (l.Sink == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private sealed record Listening(MemoryLogSink Sink, Listening? Outer);
 }

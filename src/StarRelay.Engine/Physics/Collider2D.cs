@@ -35,7 +35,7 @@ public abstract class Collider2D : Component
     public bool IsTrigger { get; set; } = true;
 
     /// <summary>A process-unique number used to track overlapping pairs.</summary>
-    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public int Id { get; private set; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>The object's tag; trigger handlers tell areas apart by it.</summary>
     public string Tag => SceneObject.Tag;
@@ -106,6 +106,15 @@ public abstract class Collider2D : Component
     /// <summary>The previous area filed under the same cell.</summary>
     internal Collider2D? GridPrev { get; set; }
 
+    /// <summary>The filed areas near this one when it last moved with a body, the cells they were found in and the grid's version then.</summary>
+    internal List<Collider2D>? Nearby { get; set; }
+
+    /// <inheritdoc cref="Nearby"/>
+    internal CellRange NearbyCells { get; set; }
+
+    /// <inheritdoc cref="Nearby"/>
+    internal long NearbyVersion { get; set; } = -1;
+
     /// <summary>Waiting for its world to file it in the grid again.</summary>
     internal bool MoveQueued { get; set; }
 
@@ -137,6 +146,25 @@ public abstract class Collider2D : Component
         {
             Scene.Physics.QueueBody(this);
         }
+    }
+
+    /// <summary>A collider attached again is a new area: a new number (no pair of its past carries over), nothing worked out, filed nowhere.</summary>
+    private protected override void AttachingAgain()
+    {
+        Id = Interlocked.Increment(ref _nextId);
+        _body = null;
+        _bodyKnown = false;
+        _placed = false;
+        StepBody = null;
+        GridState = GridState.None;
+        GridCell = 0;
+        GridNext = null;
+        GridPrev = null;
+        MoveQueued = false;
+        BodyQueued = false;
+        HasBodyEntry = false;
+        Nearby?.Clear();
+        NearbyVersion = -1;
     }
 
     /// <summary>Called by a shape property that changed.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 
 namespace StarRelay.Engine.Physics;
@@ -15,17 +16,22 @@ public sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    private Dictionary<long, Pair> _previous = new();
-    private Dictionary<long, Pair> _current = new();
-    private readonly List<Pair> _exits = new();
+    // Room up front for the pairs of a busy step (a probe among a field's stardust, or moved far in one step),
+    // so that a step with more contacts than any before it does not grow these in the middle of a flight.
+    private const int PairRoom = 256;
+
+    private Dictionary<long, Pair> _previous = new(PairRoom);
+    private Dictionary<long, Pair> _current = new(PairRoom);
+    private readonly List<Pair> _exits = new(PairRoom);
     private readonly List<Collider2D> _moving = new();
     private readonly TriggerGrid _grid = new();
     private readonly List<Collider2D> _moveQueue = new();
     private readonly List<Collider2D> _bodyQueue = new();
     private readonly List<Collider2D> _withBody = new();
-    private readonly List<Collider2D> _candidates = new(256);
-    private readonly List<Collider2D> _touching = new();
+    private readonly List<Collider2D> _touching = new(PairRoom);
+    private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
+    private bool _pointerAreasSorted = true;
     private bool _removedColliders;
 
     /// <summary>Bodies in the scene.</summary>
@@ -33,6 +39,28 @@ public sealed class PhysicsWorld
 
     /// <summary>Trigger areas in the scene.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>How many steps have begun.</summary>
+    internal long StepsBegun { get; private set; }
+
+    /// <summary>
+    /// The trigger areas whose objects take pointer events (the touchable world objects), in the order of
+    /// <see cref="Colliders"/>; like that list it may hold areas removed since the last step, and shown and
+    /// hidden ones alike. Read it between steps instead of filtering every area of the scene.
+    /// </summary>
+    public IReadOnlyList<Collider2D> PointerColliders
+    {
+        get
+        {
+            if (!_pointerAreasSorted)
+            {
+                RegistrationSort.Sort(_pointerAreas);
+                _pointerAreasSorted = true;
+            }
+
+            return _pointerAreas;
+        }
+    }
 
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
 
@@ -43,6 +71,22 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         QueueMove(collider);
         QueueBody(collider);
+        if (collider.SceneObject.TakesPointer)
+        {
+            _pointerAreas.Add(collider);
+        }
+    }
+
+    /// <summary>Lists a registered area whose object has just begun to take pointer events.</summary>
+    internal void AddPointerArea(Collider2D collider)
+    {
+        if (collider.Unregistered || !collider.IsAttached)
+        {
+            return;
+        }
+
+        _pointerAreas.Add(collider);
+        _pointerAreasSorted = false;
     }
 
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
@@ -65,6 +109,7 @@ public sealed class PhysicsWorld
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     public void Step(float h)
     {
+        StepsBegun++;
         if (_removedColliders)
         {
             _removedColliders = false;
@@ -88,32 +133,9 @@ public sealed class PhysicsWorld
         for (int m = 0; m < _moving.Count; m++)
         {
             Collider2D a = _moving[m];
-            _candidates.Clear();
-            _grid.Query(a.WorldCenter, a.BoundingRadius, _candidates);
-            for (int j = 0; j < _withBody.Count; j++)
-            {
-                _candidates.Add(_withBody[j]);
-            }
-
             _touching.Clear();
-            for (int j = 0; j < _candidates.Count; j++)
-            {
-                Collider2D b = _candidates[j];
-                if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
-                {
-                    continue;
-                }
-
-                if (b.StepBody is not null && b.Id < a.Id)
-                {
-                    continue; // both moving: the pair is found from the lower id's side
-                }
-
-                if (a.Overlaps(b))
-                {
-                    _touching.Add(b);
-                }
-            }
+            Touching(a, Nearby(a));
+            Touching(a, _withBody);
 
             // The pairs are recorded in registration order, the order in which callbacks are delivered.
             RegistrationSort.Sort(_touching);
@@ -124,7 +146,6 @@ public sealed class PhysicsWorld
             }
         }
 
-        _candidates.Clear();
         _touching.Clear();
         foreach (KeyValuePair<long, Pair> kv in _current)
         {
@@ -144,6 +165,50 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _exits.Count; i++)
         {
             Dispatch(_exits[i], Kind.Exit);
+        }
+    }
+
+    // The filed areas near a moving one. In the same cells of an unchanged grid (most steps of a probe in
+    // flight) those found at the last step stand.
+    private List<Collider2D> Nearby(Collider2D a)
+    {
+        Vector2 centre = a.WorldCenter;
+        float radius = a.BoundingRadius;
+        List<Collider2D> found = a.Nearby ??= new List<Collider2D>(256);
+        bool boxed = TriggerGrid.QueryCells(centre, radius, out CellRange cells);
+        if (!boxed || cells != a.NearbyCells || a.NearbyVersion != _grid.Version)
+        {
+            found.Clear();
+            _grid.Query(centre, radius, found);
+            a.NearbyCells = cells;
+            a.NearbyVersion = boxed ? _grid.Version : -1;
+        }
+
+        return found;
+    }
+
+    // Adds to the touching list the candidates that overlap the moving area.
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Touching(Collider2D a, List<Collider2D> candidates)
+    {
+        for (int j = 0; j < candidates.Count; j++)
+        {
+            Collider2D b = candidates[j];
+            if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
+            {
+                continue;
+            }
+
+            if (b.StepBody is not null && b.Id < a.Id)
+            {
+                continue; // both moving: the pair is found from the lower id's side
+            }
+
+            if (a.Overlaps(b))
+            {
+                _touching.Add(b);
+            }
         }
     }
 
@@ -201,6 +266,7 @@ public sealed class PhysicsWorld
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
         _withBody.RemoveAll(c => c.Unregistered);
+        _pointerAreas.RemoveAll(c => c.Unregistered);
     }
 
     // Areas whose placement or body changed since the last step are filed again before any pair is sought.

@@ -24,6 +24,9 @@ internal sealed class TriggerGrid
     // Every depth at which an area has been filed lies in this range (it only widens).
     private float _zLow = float.PositiveInfinity, _zHigh = float.NegativeInfinity;
 
+    /// <summary>Counts the changes to what is filed where: a query of the same cells finds the same areas until it moves.</summary>
+    public long Version { get; private set; }
+
     /// <summary>The depths of the filed areas lie in [Low, High]; false when none was ever filed.</summary>
     public bool DepthRange(out float low, out float high)
     {
@@ -44,6 +47,7 @@ internal sealed class TriggerGrid
                 Remove(c);
                 _wide.Add(c);
                 c.GridState = GridState.Wide;
+                Version++;
             }
 
             return;
@@ -59,6 +63,7 @@ internal sealed class TriggerGrid
         }
 
         Remove(c);
+        Version++;
         c.GridCell = key;
         c.GridState = GridState.Cell;
         c.GridPrev = null;
@@ -78,6 +83,11 @@ internal sealed class TriggerGrid
     /// <summary>Takes the area out of the grid.</summary>
     public void Remove(Collider2D c)
     {
+        if (c.GridState != GridState.None)
+        {
+            Version++;
+        }
+
         if (c.GridState == GridState.Wide)
         {
             _wide.Remove(c);
@@ -131,8 +141,25 @@ internal sealed class TriggerGrid
             return;
         }
 
+        QueryCells(centre, r, out CellRange cells);
+        CollectCells(cells, found);
+    }
+
+    /// <summary>
+    /// The cells a <see cref="Query"/> around <paramref name="centre"/> with <paramref name="r"/> reads, or false
+    /// when it reads every cell (an area of no ordinary size).
+    /// </summary>
+    public static bool QueryCells(Vector2 centre, float r, out CellRange cells)
+    {
+        if (IsWide(centre, r, float.MaxValue))
+        {
+            cells = default;
+            return false;
+        }
+
         float reach = r + CellSize + Margin + (r + MathF.Abs(centre.X) + MathF.Abs(centre.Y)) * 1e-5f;
-        CollectBox(centre - new Vector2(reach), centre + new Vector2(reach), found);
+        cells = CellsOf(centre - new Vector2(reach), centre + new Vector2(reach));
+        return true;
     }
 
     /// <summary>
@@ -157,13 +184,14 @@ internal sealed class TriggerGrid
             return;
         }
 
-        CollectBox(min - new Vector2(reach), max + new Vector2(reach), found);
+        CollectCells(CellsOf(min - new Vector2(reach), max + new Vector2(reach)), found);
     }
 
-    private void CollectBox(Vector2 min, Vector2 max, List<Collider2D> found)
+    private static CellRange CellsOf(Vector2 min, Vector2 max) => new(Cell(min.X), Cell(min.Y), Cell(max.X), Cell(max.Y));
+
+    private void CollectCells(CellRange cells, List<Collider2D> found)
     {
-        int x0 = Cell(min.X), x1 = Cell(max.X);
-        int y0 = Cell(min.Y), y1 = Cell(max.Y);
+        (int x0, int y0, int x1, int y1) = cells;
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _heads.Count)
         {
             foreach (KeyValuePair<long, Collider2D> kv in _heads)
@@ -207,6 +235,9 @@ internal sealed class TriggerGrid
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 }
+
+/// <summary>The cells from (X0, Y0) to (X1, Y1), both included.</summary>
+internal readonly record struct CellRange(int X0, int Y0, int X1, int Y1);
 
 /// <summary>Where an area is filed in the trigger grid.</summary>
 internal enum GridState

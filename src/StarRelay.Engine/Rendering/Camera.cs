@@ -84,19 +84,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen position (pixels, bottom-left origin) of a world point; z is its depth.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        Vector3 c = WorldToCameraPoint(world);
-        ViewRect r = PixelRect;
-        float k = PixelsPerUnit;
-        if (Perspective)
-        {
-            float z = c.Z == 0f ? 1e-6f : c.Z;
-            return new Vector3(r.X + r.Width / 2f + c.X / z * k, r.Y + r.Height / 2f + c.Y / z * k, c.Z);
-        }
-
-        return new Vector3(r.X + r.Width / 2f + c.X * k, r.Y + r.Height / 2f + c.Y * k, c.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => new ScreenProjection(this).WorldToScreenPoint(world);
 
     /// <summary>The world ray through a screen point (pixels, bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screen)

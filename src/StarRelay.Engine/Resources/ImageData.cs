@@ -76,6 +76,30 @@ public sealed class ImageData
         }
     }
 
+    /// <summary>
+    /// Gives a deferred picture the pixels of one made elsewhere (by background work on a copy of the
+    /// catalogue, which nobody waits for); true when taken, false when the picture was made meanwhile.
+    /// </summary>
+    public bool Offer(ImageData made)
+    {
+        if (made.Width != _width || made.Height != _height)
+        {
+            throw new InvalidDataException($"image '{Name}' is {_width}x{_height}, offered {made.Width}x{made.Height}");
+        }
+
+        lock (_gate)
+        {
+            if (_pixels is not null)
+            {
+                return false;
+            }
+
+            Volatile.Write(ref _pixels, made.Pixels);
+            _make = null;
+            return true;
+        }
+    }
+
     private static void CheckSize(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)

@@ -48,6 +48,9 @@ public sealed class Canvas : Component
     /// <summary>The covered screen area in pixels; set by the layout pass.</summary>
     public ViewRect PixelRect { get; internal set; }
 
+    /// <summary>Something inside changed since the canvas was last laid out.</summary>
+    internal bool LayoutDirty { get; set; }
+
     /// <summary>Maps a screen pixel (bottom-left origin) to canvas units with the origin at the canvas centre.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) =>
         new((screen.X - PixelRect.X - PixelRect.Width / 2f) / ScaleFactor, (screen.Y - PixelRect.Y - PixelRect.Height / 2f) / ScaleFactor);

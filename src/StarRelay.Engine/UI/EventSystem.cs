@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.Physics;
@@ -20,6 +21,9 @@ public sealed class EventSystem
 
     /// <summary>The object the finger lies over, if any.</summary>
     public SceneObject? Hovered => _hovered;
+
+    /// <summary>True while the pointer keeps <paramref name="o"/> as the object it pressed or lies over.</summary>
+    internal bool Holds(SceneObject o) => _hovered == o || _pressed == o;
 
     /// <summary>Forgets the objects of an unloaded scene.</summary>
     public void Reset()
@@ -112,6 +116,8 @@ public sealed class EventSystem
         return ui ?? HitWorld(scene, screen);
     }
 
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject? HitUi(SceneObject o, Vector2 screen)
     {
         if (!o.ActiveSelf)
@@ -183,8 +189,10 @@ public sealed class EventSystem
     private static Camera? MainCamera(Scene scene)
     {
         Camera? best = null;
-        foreach (Camera c in scene.Cameras)
+        IReadOnlyList<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth) && c.SceneObject.Layer == 0)
             {
                 best = c;

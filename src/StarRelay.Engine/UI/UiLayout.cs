@@ -7,28 +7,34 @@ namespace StarRelay.Engine.UI;
 /// <summary>
 /// Computes every UI element's placement, opacity, clip and interaction switches for the frame. Run by the
 /// host before pointer events and again before drawing; a pass finds nothing to do when nothing it reads
-/// has changed since the last one. It does not allocate.
+/// has changed since the last one, and lays out only the canvases a change was inside of when no change
+/// could reach the others. It does not allocate.
 /// </summary>
 public static class UiLayout
 {
     /// <summary>Lays out every shown canvas of <paramref name="scene"/> for a screen of the given pixels.</summary>
     public static void Run(Scene scene, float screenW, float screenH)
     {
-        // Nothing the layout reads has changed since the last pass: its results stand.
+        // Nothing the layout reads has changed since the last pass: its results stand. A change inside one
+        // canvas reaches nothing outside it, so then only the marked canvases are laid out again.
         (long Version, float Width, float Height) now = (scene.LayoutVersion, screenW, screenH);
-        if (scene.LaidOut == now)
+        bool all = scene.LaidOut != now;
+        if (!all && scene.DirtyCanvases == 0)
         {
             return;
         }
 
         scene.LaidOut = now;
+        scene.DirtyCanvases = 0;
         // A canvas below another canvas's object is laid out as an element of the outer one.
         IReadOnlyList<Canvas> canvases = scene.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
+            bool marked = canvas.LayoutDirty;
+            canvas.LayoutDirty = false;
             SceneObject o = canvas.SceneObject;
-            if (o.ActiveInHierarchy && o.Ui.Canvas == canvas && !UnderCanvas(o))
+            if ((all || marked) && o.ActiveInHierarchy && o.Ui.Canvas == canvas && !UnderCanvas(o))
             {
                 Lay(o, canvas, screenW, screenH);
             }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using StarRelay.Engine.Core;
 using StarRelay.Engine.Resources;
 using StarRelay.Game.Content;
 
@@ -31,7 +32,7 @@ public static class ArtCatalog
 
         // the title reuses the finished ground strip and probe parts
         var parts = ProbeLayout.Parts.ToDictionary(p => p.Part, p => canvases[p.ImageName]);
-        canvases[ArtNames.TitleImage] = SceneryPainter.Title(parts, canvases[ArtNames.BaseGround]);
+        canvases[ArtNames.TitleImage] = SceneryPainter.Title(parts, () => canvases[ArtNames.BaseGround]);
 
         var images = new ConcurrentDictionary<string, ImageData>();
         Parallel.ForEach(canvases, kv => images[kv.Key] = kv.Value.ToImage(kv.Key));
@@ -89,11 +90,13 @@ public static class ArtCatalog
             return [(ArtNames.Planet(look.Universe, look.Index), planet), (ArtNames.PlanetIcon(look.Universe, look.Index), PlanetPainter.Icon(planet))];
         });
 
-    // The title on its own paints the ground strip and the probe parts it reuses.
+    // The title on its own paints the ground strip it reuses beside its sky, and the probe parts first.
     private static ArtJob TitleJob() => ArtJob.One(ArtNames.TitleImage, 1920, 1080, 200, () =>
     {
-        var parts = ProbeLayout.Parts.ToDictionary(p => p.Part, ProbePainter.Draw);
-        return SceneryPainter.Title(parts, BasePainter.Ground());
+        Task<Canvas> ground = Task.Factory.StartNew(BasePainter.Ground, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Current);
+        var parts = new ConcurrentDictionary<string, Canvas>(StringComparer.Ordinal);
+        Parallel.ForEach(ProbeLayout.Parts, BackgroundWork.ParallelHere, p => parts[p.Part] = ProbePainter.Draw(p));
+        return SceneryPainter.Title(parts, () => ground.GetAwaiter().GetResult());
     });
 
     private static IEnumerable<ArtJob> FixedJobs()

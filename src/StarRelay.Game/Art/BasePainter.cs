@@ -116,8 +116,23 @@ internal static class BasePainter
         return c;
     }
 
-    private static Shape Hills(float baseY, float amp, float scale, int seed) =>
-        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => baseY + (Noise.Fbm(x / scale, 0.5f, 4, seed) - 0.5f) * amp * 3 - y, new RectF(0, baseY - amp * 2, 1920, 540));
+    private static Shape Hills(float baseY, float amp, float scale, int seed)
+    {
+        // The ridge depends on x alone: its height over each pixel centre is worked out once, not per pixel.
+        var ridge = new float[1920];
+        for (int i = 0; i < ridge.Length; i++)
+        {
+            ridge[i] = Ridge(i + 0.5f);
+        }
+
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            int i = (int)x;
+            return (uint)i < (uint)ridge.Length && x == i + 0.5f ? ridge[i] - y : Ridge(x) - y;
+        }, new RectF(0, baseY - amp * 2, 1920, 540));
+
+        float Ridge(float x) => baseY + (Noise.Fbm(x / scale, 0.5f, 4, seed) - 0.5f) * amp * 3;
+    }
 
     private static void Building(Canvas c, Shape s, Rgba col, Rgba rim)
     {

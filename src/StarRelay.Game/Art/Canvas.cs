@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using StarRelay.Engine.Core;
 using StarRelay.Engine.Resources;
 
 namespace StarRelay.Game.Art;
@@ -204,7 +205,7 @@ public sealed partial class Canvas
     {
         if (area >= ParallelArea)
         {
-            Parallel.For(y0, y1, row);
+            Parallel.For(y0, y1, BackgroundWork.ParallelHere, row);
         }
         else
         {

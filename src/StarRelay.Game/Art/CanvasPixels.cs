@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Resources;
 
 namespace StarRelay.Game.Art;
@@ -119,43 +120,97 @@ public sealed partial class Canvas
     {
         var img = new ImageData(name, Width, Height);
         byte[] o = img.Pixels;
-        ForRows(0, Height, Width * Height, y =>
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                int i = (y * Width + x) * 4;
-                float a = MathF.Min(_p[i + 3], 1f);
-                if (a < 0.5f / 255f)
-                {
-                    Rgba n = NeighbourColour(x, y);
-                    o[i] = ToByte(n.R);
-                    o[i + 1] = ToByte(n.G);
-                    o[i + 2] = ToByte(n.B);
-                    o[i + 3] = 0;
-                    continue;
-                }
-
-                o[i] = ToByte(_p[i] / a);
-                o[i + 1] = ToByte(_p[i + 1] / a);
-                o[i + 2] = ToByte(_p[i + 2] / a);
-                o[i + 3] = ToByte(a);
-            }
-        });
+        byte[] covered = CoveredAcross();
+        ForRows(0, Height, Width * Height, y => ExportRow(y, o, covered));
         return img;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ExportRow(int y, byte[] o, byte[] covered)
+    {
+        int ya = Math.Max(y - 2, 0) * Width, yb = Math.Min(y + 2, Height - 1) * Width;
+        for (int x = 0; x < Width; x++)
+        {
+            int i = (y * Width + x) * 4;
+            float a = MathF.Min(_p[i + 3], 1f);
+            if (a < 0.5f / 255f)
+            {
+                // Nothing covered within reach: the pixel stays clear, as the bytes already are.
+                if (!CoveredNear(covered, ya, yb, x))
+                {
+                    continue;
+                }
+
+                Rgba n = NeighbourColour(x, y);
+                o[i] = ToByte(n.R);
+                o[i + 1] = ToByte(n.G);
+                o[i + 2] = ToByte(n.B);
+                o[i + 3] = 0;
+                continue;
+            }
+
+            o[i] = ToByte(_p[i] / a);
+            o[i + 1] = ToByte(_p[i + 1] / a);
+            o[i + 2] = ToByte(_p[i + 2] / a);
+            o[i + 3] = ToByte(a);
+        }
+    }
+
+    private bool CoveredNear(byte[] covered, int rowFrom, int rowTo, int x)
+    {
+        for (int r = rowFrom; r <= rowTo; r += Width)
+        {
+            if (covered[r + x] != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // 1 where some pixel of the same row within two columns (clamped to the edge) has any alpha at all.
+    private byte[] CoveredAcross()
+    {
+        var covered = new byte[Width * Height];
+        ForRows(0, Height, Width * Height, y =>
+        {
+            int row = y * Width, last = int.MinValue / 2, seen = -1;
+            for (int x = 0; x < Width; x++)
+            {
+                // last: the rightmost covered column up to x + 2
+                for (int reach = Math.Min(x + 2, Width - 1); seen < reach;)
+                {
+                    seen++;
+                    if (_p[(row + seen) * 4 + 3] != 0)
+                    {
+                        last = seen;
+                    }
+                }
+
+                if (last >= x - 2)
+                {
+                    covered[row + x] = 1;
+                }
+            }
+        });
+        return covered;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rgba NeighbourColour(int x, int y)
     {
         float r = 0, g = 0, b = 0, a = 0;
         for (int j = -2; j <= 2; j++)
         {
+            int row = Math.Clamp(y + j, 0, Height - 1) * Width;
             for (int k = -2; k <= 2; k++)
             {
-                Rgba p = PixelAt(x + k, y + j);
-                r += p.R;
-                g += p.G;
-                b += p.B;
-                a += p.A;
+                int i = (row + Math.Clamp(x + k, 0, Width - 1)) * 4;
+                r += _p[i];
+                g += _p[i + 1];
+                b += _p[i + 2];
+                a += _p[i + 3];
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace StarRelay.Game.Art;
 
@@ -21,6 +22,19 @@ public static class Noise
         return (h & 0xFFFFFF) / 16777216f;
     }
 
+    // Hash of four lattice points of the plane z = 0 at once, lane for lane the same as Hash.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Hash4(Vector128<int> x, Vector128<int> y, int seed)
+    {
+        Vector128<uint> h = Vector128.Create((uint)seed * 0x27D4EB2Du) ^ (x.AsUInt32() * 0x85EBCA6Bu) ^ (y.AsUInt32() * 0xC2B2AE35u);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        h *= 0x297A2D39u;
+        h ^= h >> 15;
+        return Vector128.ConvertToSingle((h & Vector128.Create(0xFFFFFFu)).AsInt32()) / Vector128.Create(16777216f);
+    }
+
     private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
 
     private static int Wrap(int v, int period) => period <= 0 ? v : ((v % period) + period) % period;
@@ -32,7 +46,8 @@ public static class Noise
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = Fade(x - xi), fy = Fade(y - yi);
         int x0 = Wrap(xi, period), x1 = Wrap(xi + 1, period), y0 = Wrap(yi, period), y1 = Wrap(yi + 1, period);
-        float a = Hash(x0, y0, 0, seed), b = Hash(x1, y0, 0, seed), c = Hash(x0, y1, 0, seed), d = Hash(x1, y1, 0, seed);
+        Vector128<float> corner = Hash4(Vector128.Create(x0, x1, x0, x1), Vector128.Create(y0, y0, y1, y1), seed);
+        float a = corner[0], b = corner[1], c = corner[2], d = corner[3];
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 

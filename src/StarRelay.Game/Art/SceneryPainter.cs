@@ -9,9 +9,10 @@ internal static class SceneryPainter
 {
     /// <summary>
     /// The 1920x1080 title picture: a probe climbing from the base into the night on a glowing trail,
-    /// the upper middle left kept quiet for the logo.
+    /// the upper middle left kept quiet for the logo. The ground strip is asked for only when it is laid on,
+    /// so it may still be painting while the sky is.
     /// </summary>
-    public static Canvas Title(IReadOnlyDictionary<string, Canvas> probeParts, Canvas ground)
+    public static Canvas Title(IReadOnlyDictionary<string, Canvas> probeParts, Func<Canvas> ground)
     {
         var c = new Canvas(1920, 1080);
         var night = new Ramp((0, Rgba.Hex(0x040718)), (0.45f, Rgba.Hex(0x12164A)), (0.72f, Rgba.Hex(0x3A2468)), (0.88f, Rgba.Hex(0x9A4A7A)), (1, Rgba.Hex(0xE0806A)));
@@ -48,7 +49,7 @@ internal static class SceneryPainter
         c.Fill(Shape.Path(trail, t => 110 - 90 * t), Rgba.Hex(0xFFC8A0).Fade(0.14f), Blend.Add, 1, 50);
         c.Fill(Shape.Path(trail, t => 36 - 26 * t), Rgba.Hex(0xFFE6C8).Fade(0.45f), Blend.Add, 1, 14);
         c.Fill(Shape.Path(trail, t => 9 - 5 * t), Rgba.White.Fade(0.75f), Blend.Add, 1, 3);
-        c.Draw(ground, 0, 540, 1920, 540);
+        c.Draw(ground(), 0, 540, 1920, 540);
         for (int i = 0; i < 70; i++)
         {
             float x = 1250 + rnd.Range(-300, 300), y = 995 + rnd.Range(-50, 20), r = rnd.Range(30, 80) * (1 - MathF.Abs(x - 1250) / 500);

@@ -1,4 +1,5 @@
 using StarRelay.Engine.Audio;
+using StarRelay.Engine.Core;
 
 namespace StarRelay.Game.Audio;
 
@@ -180,7 +181,7 @@ internal sealed class MusicTrack
 
         for (int parity = 0; parity < 2; parity++)
         {
-            Parallel.For(0, (count + 1 - parity) / 2, k =>
+            Parallel.For(0, (count + 1 - parity) / 2, BackgroundWork.ParallelHere, k =>
             {
                 foreach (int i in groups[2 * k + parity])
                 {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using StarRelay.Engine.Core;
 
 namespace StarRelay.Game.Audio;
 
@@ -38,7 +39,7 @@ internal static class Reverb
         int count = (n + stretch - 1) / stretch;
         for (int parity = 0; parity < 2; parity++)
         {
-            Parallel.For(0, (count + 1 - parity) / 2, k =>
+            Parallel.For(0, (count + 1 - parity) / 2, BackgroundWork.ParallelHere, k =>
             {
                 int from = (2 * k + parity) * stretch;
                 int to = Math.Min(n, from + stretch);

@@ -163,6 +163,24 @@ public sealed class Stardust : GameComponent, IPointerEnterHandler
         }
     }
 
+    /// <summary>Back to a new stardust's values before it joins an object, with its picture choices and parts.</summary>
+    public void Renew(string[] sprites, SpriteRenderer sprite, BoxCollider2D box)
+    {
+        _Sprite = sprites;
+        _SpriteRenderer = sprite;
+        _BoxCollider2D = box;
+        touchFlag = false;
+        ScalarPos = 0f;
+        touchScore = 0;
+        preLocalPos = Vector3.Zero;
+        H = 0f;
+        S = 0f;
+        _feedback = null;
+    }
+
+    /// <summary>Goes to the scene's reserve as its object is destroyed, to be brought back by a later field.</summary>
+    protected override void OnDestroy() => Scene.TryGetService<StardustReserve>()?.Retire(this);
+
     /// <summary>A finger arriving over the stardust (a tap or a swipe) collects it.</summary>
     public void OnPointerEnter(PointerEvent e) => Event();
 }

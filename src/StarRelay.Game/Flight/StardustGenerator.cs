@@ -47,13 +47,15 @@ public sealed class StardustGenerator : GameComponent
             _BoxCollider2D.Size = new Vector2(2f * radius, 2f * radius);
         }
 
-        generateNum = (int)(radius * 0.4);
+        generateNum = CountFor(radius);
         if (generateNum > MaxGenerateNum)
         {
             generateNum = MaxGenerateNum - 1;
             Log.Error("generateNumが大きすぎると思いました！StardustGeneratorのradiusが多きすぎるのでは？");
         }
 
+        // Room for the stardust now, so that filling the field in flight allocates nothing.
+        Transform.ReserveChildren(generateNum);
         Vector3 p = Transform.Position;
         generateRand = new MyRandom((int)((p.X + 1f) * (p.Y + 1f)), Host.Random);
     }
@@ -84,6 +86,9 @@ public sealed class StardustGenerator : GameComponent
 
         SceneObject.Destroy();
     }
+
+    /// <summary>How many stardust a field of half side <paramref name="radius"/> makes (before the limit).</summary>
+    public static int CountFor(float radius) => (int)(radius * 0.4);
 
     /// <summary>Creates the field's stardust over the central square of side <see cref="radius"/>.</summary>
     public void Generate()

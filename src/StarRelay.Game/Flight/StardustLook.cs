@@ -25,6 +25,15 @@ public sealed class StardustLook : Component
 
     private float _side = -1f;
 
+    /// <summary>Back to a new look's values before it joins an object, with the stardust's parts.</summary>
+    public void Renew(SpriteRenderer sprite, BoxCollider2D box)
+    {
+        _sprite = sprite;
+        _box = box;
+        boxShare = 0.8f;
+        _side = -1f;
+    }
+
     /// <summary>After every frame: drawn unless parked, sized to the tap box.</summary>
     public override void LateUpdate()
     {

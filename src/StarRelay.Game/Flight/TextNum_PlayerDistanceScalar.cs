@@ -31,6 +31,8 @@ public sealed class TextNum_PlayerDistanceScalar : GameComponent
         PlayerDistanceScalar = P.Float(Params.PlayerDistanceScalar);
         NowPart = P.Int(Params.NowPart);
         _PlayerDistanceScalar ??= SceneObject.GetComponent<UiText>();
+        // Room for the longest readout, written in place past the table's reach.
+        _PlayerDistanceScalar?.ReserveChars(48);
         count = 0;
     }
 

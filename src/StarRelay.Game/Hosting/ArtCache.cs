@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Resources;
 
@@ -8,18 +9,24 @@ namespace StarRelay.Game.Hosting;
 /// Keeps the painted pictures in the user's cache folder, one PNG file each, so later starts read them
 /// instead of painting again. The folder name carries a hash of the game assembly and the planet data, so
 /// any change to the painters or the planets paints afresh. A picture is written as soon as it is painted
-/// (on a worker thread), so a cache filled only in part still serves what it has. A file that cannot be
-/// read or written is ignored, and the picture painted instead.
+/// (as background work), so a cache filled only in part still serves what it has. Each file is written
+/// under a temporary name and renamed when whole, so a killed game leaves no half file under a picture's
+/// name; a file that still reads wrong (its checksums or its size) is set aside and the picture painted
+/// again. A file that cannot be read or written is ignored, and the picture painted instead.
 /// </summary>
 public sealed class ArtCache
 {
+    private static readonly Lazy<BackgroundWork> OwnWriter = new(() => new BackgroundWork("picture cache", 1));
+    private static readonly TimeSpan StaleTemporary = TimeSpan.FromMinutes(10);
     private readonly object _gate = new();
     private readonly List<Task> _writes = new();
+    private readonly BackgroundWork _writer;
 
-    /// <summary>A cache in the given folder (made when the first picture is written).</summary>
-    public ArtCache(string folder)
+    /// <summary>A cache in the given folder (made when the first picture is written), written by <paramref name="writer"/> (else a thread of its own).</summary>
+    public ArtCache(string folder, BackgroundWork? writer = null)
     {
         Directory = folder;
+        _writer = writer ?? OwnWriter.Value;
     }
 
     /// <summary>The cache's own folder.</summary>
@@ -38,13 +45,17 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>The cache for the given planet data text under <paramref name="root"/>; caches of other builds there are removed.</summary>
-    public static ArtCache For(string planetJson, string root)
+    /// <summary>
+    /// The cache for the given planet data text under <paramref name="root"/>, written by <paramref name="writer"/>;
+    /// caches of other builds there are removed, and temporary files a killed run left behind.
+    /// </summary>
+    public static ArtCache For(string planetJson, string root, BackgroundWork? writer = null)
     {
         Guid mvid = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
         byte[] hash = SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
-        var cache = new ArtCache(Path.Combine(root, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant()));
+        var cache = new ArtCache(Path.Combine(root, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant()), writer);
         cache.RemoveOthers(root);
+        cache.RemoveStaleTemporaries();
         return cache;
     }
 
@@ -60,12 +71,20 @@ public sealed class ArtCache
             }
 
             ImageData? img = PngCodec.Decode(name, File.ReadAllBytes(file));
-            if (img is not null && img.Width == width && img.Height == height)
+            if (img is null)
+            {
+                // a checksum or the structure is wrong: never read again, kept for a look
+                Log.Warning($"picture cache file {file} is damaged; set aside, painting it afresh");
+                SetAside(file);
+                return null;
+            }
+
+            if (img.Width == width && img.Height == height)
             {
                 return img;
             }
 
-            Log.Warning($"picture cache file {file} is damaged; painting it afresh");
+            Log.Warning($"picture cache file {file} is {img.Width}x{img.Height}, not {width}x{height}; painting it afresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,19 +97,20 @@ public sealed class ArtCache
     /// <summary>True when the cache has a file for the picture (not checked for damage).</summary>
     public bool Has(string name) => File.Exists(FileOf(name));
 
-    /// <summary>Writes a picture to the cache on a worker thread (atomically); failures are logged and ignored.</summary>
+    /// <summary>Writes a picture to the cache as background work (atomically); failures are logged and ignored.</summary>
     public void SaveLater(ImageData image)
     {
         lock (_gate)
         {
             _writes.RemoveAll(t => t.IsCompleted);
-            _writes.Add(Task.Run(() => Save(image)));
+            _writes.Add(_writer.Run(() => Save(image)));
         }
     }
 
-    /// <summary>Waits for the writes started so far (at most <paramref name="timeout"/>); true when all finished.</summary>
+    /// <summary>Lets held writes run and waits for those asked so far (at most <paramref name="timeout"/>); true when all finished.</summary>
     public bool Flush(TimeSpan timeout)
     {
+        _writer.Release();
         Task[] pending;
         lock (_gate)
         {
@@ -126,11 +146,60 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// The pictures the first frame of a scene showed when a start last wrote them down (see
+    /// <see cref="RememberShownFirst"/>); empty when none did or the list cannot be read. Read at start-up.
+    /// </summary>
+    public IReadOnlyList<string> ShownFirst(string scene)
+    {
+        if (ShownFirstFile(scene) is not { } file)
+        {
+            return [];
+        }
+
+        try
+        {
+            return File.Exists(file) ? File.ReadAllLines(file).Where(n => n.Length > 0).ToList() : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache list {file} unreadable: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>Writes down the pictures the first frame of a scene showed (when they differ from the list kept), for later starts to read ahead.</summary>
+    public void RememberShownFirst(string scene, IEnumerable<string> names)
+    {
+        List<string> sorted = names.Order(StringComparer.Ordinal).ToList();
+        if (ShownFirstFile(scene) is not { } file || sorted.SequenceEqual(ShownFirst(scene).Order(StringComparer.Ordinal)))
+        {
+            return;
+        }
+
+        string tmp = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            File.WriteAllLines(tmp, sorted);
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache list {file} not written: {e.Message}");
+            TryDelete(tmp);
+        }
+    }
+
     /// <summary>Bytes the cache's files take on disk.</summary>
     public long SizeOnDisk() =>
         System.IO.Directory.Exists(Directory) ? new DirectoryInfo(Directory).EnumerateFiles("*.png").Sum(f => f.Length) : 0;
 
     private string FileOf(string name) => Path.Combine(Directory, name + ".png");
+
+    // Scene names are plain words; anything else never names a file.
+    private string? ShownFirstFile(string scene) =>
+        scene.Length > 0 && scene.All(char.IsAsciiLetterOrDigit) ? Path.Combine(Directory, "first-" + scene + ".txt") : null;
 
     // Caches of other builds, and the single-file caches of older ones, would only fill the disk.
     private void RemoveOthers(string root)
@@ -158,6 +227,44 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"old picture caches in {root} not removed: {e.Message}");
+        }
+    }
+
+    // Kept beside the cache for a look, under a name no lookup reads; one such file a picture at most.
+    private static void SetAside(string file)
+    {
+        try
+        {
+            File.Move(file, file + ".damaged", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not set {file} aside: {e.Message}");
+            TryDelete(file);
+        }
+    }
+
+    // A temporary file is renamed as soon as it is whole; one left for long belongs to a run that was killed.
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory))
+            {
+                return;
+            }
+
+            foreach (string tmp in System.IO.Directory.GetFiles(Directory, "*.tmp"))
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(tmp) > StaleTemporary)
+                {
+                    TryDelete(tmp);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"temporary files in {Directory} not removed: {e.Message}");
         }
     }
 

@@ -15,8 +15,12 @@ public sealed class GameLaunch
     /// <summary>What the player is told, on stderr and in a window, when another copy holds the folder.</summary>
     public const string FolderInUseText = "このセーブフォルダは、ほかのStarRelayが使っています。そちらを閉じてから起動してください。";
 
-    /// <summary>Plays the game with the checked options in the locked save folder; returns the exit code.</summary>
-    public required Func<CommandLineOptions, string, int> Play { get; init; }
+    /// <summary>
+    /// Plays the game with the checked options in the locked save folder; returns the exit code. The content
+    /// is checked on a worker meanwhile: the play waits for the task given (it rethrows the fault) before it
+    /// uses any content, and may do other work first (the window host opens its window).
+    /// </summary>
+    public required Func<CommandLineOptions, string, Task, int> Play { get; init; }
 
     /// <summary>Shows the folder-in-use message in a window (window runs only); null shows none.</summary>
     public Action<CommandLineOptions, string>? ShowFolderInUse { get; init; }
@@ -98,6 +102,7 @@ public sealed class GameLaunch
             return ExitCodes.SaveFolderInUse;
         }
 
+        StartupTrace.Mark("save folder");
         using (held)
         {
             return RunLocked(options, saveDir, saveDir == defaultFolder ? oldFolder : null);
@@ -115,12 +120,8 @@ public sealed class GameLaunch
         try
         {
             SaveFolders.AdoptOldSaves(oldFolder, saveDir);
-            if (CheckContent)
-            {
-                ContentCheck.LoadAll();
-            }
-
-            return Play(options, saveDir);
+            Task contentChecked = CheckContent ? Task.Run(ContentCheck.LoadAll) : Task.CompletedTask;
+            return Play(options, saveDir, contentChecked);
         }
         catch (ScriptException e)
         {

@@ -72,6 +72,12 @@ public static class SpaceSceneBuilder
         SceneObject feedback = ctx.Scene.CreateObject("CollectFeedback", ctx.World);
         ctx.Scene.SetService(feedback.AddComponent<CollectFeedback>());
 
+        // Fields bring back the stardust that earlier fields let go.
+        SceneObject reserve = ctx.Scene.CreateObject("StardustReserve", ctx.World);
+        var stock = new StardustReserve { capacity = StardustReserve.Fields * StardustGenerator.CountFor(FieldRadius) };
+        reserve.AttachComponent(stock);
+        ctx.Scene.SetService(stock);
+
         SceneObject band = ctx.Scene.CreateObject("Stardust_Pool", stand);
         band.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
         band.AttachComponent(new Stardust_Pool { _playGamePart = player });

@@ -17,38 +17,47 @@ namespace StarRelay.Rendering;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures;
-    private readonly GlyphAtlas _atlas;
+    private readonly Task<GlyphAtlas> _glyphs;
     private readonly WorldRenderer _world;
     private readonly EffectRenderer _effects;
-    private readonly UiRenderer _ui;
-    private readonly TextDrawer _texts;
-    private readonly Texture2D _softDot;
-    private readonly Texture2D _padPointer;
+    private GlyphAtlas? _atlas;
+    private UiRenderer? _ui;
+    private TextDrawer? _texts;
+    private readonly Task<byte[]> _padPointerPng;
+    private Texture2D _softDot;
+    private Texture2D _padPointer;
     private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
 
+    /// <summary>Pixel size the font's glyphs are rasterised at.</summary>
+    public const int FontSize = 96;
+
     /// <summary>Creates the renderer (after the window opened) with a font file and the characters to rasterise first.</summary>
     public RaylibRenderer(string fontPath, int[] startupCodepoints)
+        : this(Task.FromResult(new GlyphAtlas(fontPath, FontSize, startupCodepoints)))
+    {
+    }
+
+    /// <summary>
+    /// Creates the renderer drawing text from a glyph atlas being made on a worker (waited for when it first
+    /// draws). Touches no window: it may be made on a worker while the window opens (its textures are made
+    /// when it first draws).
+    /// </summary>
+    public RaylibRenderer(Task<GlyphAtlas> glyphs)
     {
         _textures = new TextureCache();
-        _atlas = new GlyphAtlas(fontPath, 96, startupCodepoints);
-        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        _softDot = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        Image pointer = Raylib.LoadImageFromMemory(".png", Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
-        _padPointer = Raylib.LoadTextureFromImage(pointer);
-        Raylib.UnloadImage(pointer);
-        Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);
-        _world = new WorldRenderer(_textures, _softDot.Id);
+        _glyphs = glyphs;
+        _padPointerPng = Task.Run(() => Game.Art.IconFiles.Png(Game.Art.PointerPainter.Draw().ToImage("pad_pointer")));
+        _world = new WorldRenderer(_textures, () => _softDot.Id);
         _effects = new EffectRenderer(_textures);
-        _texts = new TextDrawer(_atlas);
-        _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
     }
 
     /// <summary>Times a camera's backdrop was composed anew since the renderer was made (for the benchmarks).</summary>
     public int BackdropCompositions => _world.BackdropCompositions;
+
+    /// <summary>The names of the pictures uploaded so far.</summary>
+    public IEnumerable<string> PicturesUploaded => _textures.Uploaded;
 
     /// <summary>The gamepad's on-screen pointer, drawn over the canvases while it is shown.</summary>
     public Game.Hosting.GamepadPointer? PadPointer { get; set; }
@@ -62,15 +71,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        (GlyphAtlas atlas, TextDrawer texts, UiRenderer ui) = Ready();
         _textures.Use(host.Resources);
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
-            _texts.Clear();
+            texts.Clear();
             _world.ClearMeshes();
             _wanted.Clear();
             PicturesShown(scene, _wanted);
-            _textures.MakeAhead(_wanted);
+            // made while the world's pictures are made too; the canvases are drawn after the world
+            _ = _textures.BeginMaking(_wanted);
         }
 
         int w = Math.Max(1, host.Screen.Width), h = Math.Max(1, host.Screen.Height);
@@ -87,8 +98,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginTextureMode(current);
         DrawState.Reset();
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
-        _ui.Draw(scene);
-        _atlas.Commit();
+        ui.Draw(scene);
+        atlas.Commit();
         if (PadPointer is { Visible: true } pointer)
         {
             DrawPointer(pointer.Position, pointer.Pressed, h);
@@ -207,6 +218,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    // The first time it draws (on the window's thread): the glyphs waited for, the soft dot of particles without
+    // a picture and the gamepad's ring made.
+    private (GlyphAtlas, TextDrawer, UiRenderer) Ready()
+    {
+        if (_atlas is not null && _texts is not null && _ui is not null)
+        {
+            return (_atlas, _texts, _ui);
+        }
+
+        _atlas = _glyphs.GetAwaiter().GetResult();
+        _texts = new TextDrawer(_atlas);
+        _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
+
+        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        Image pointer = Raylib.LoadImageFromMemory(".png", _padPointerPng.GetAwaiter().GetResult());
+        _padPointer = Raylib.LoadTextureFromImage(pointer);
+        Raylib.UnloadImage(pointer);
+        Raylib.SetTextureFilter(_padPointer, TextureFilter.Bilinear);
+        return (_atlas, _texts, _ui);
+    }
+
     private void EnsureTargets(int w, int h)
     {
         if (_main.Id != 0 && _main.Texture.Width == w && _main.Texture.Height == h)
@@ -238,9 +273,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         _effects.Dispose();
         _world.Dispose();
-        _atlas.Dispose();
+        _atlas?.Dispose();
         _textures.Dispose();
-        Raylib.UnloadTexture(_softDot);
-        Raylib.UnloadTexture(_padPointer);
+        if (_softDot.Id != 0)
+        {
+            Raylib.UnloadTexture(_softDot);
+            Raylib.UnloadTexture(_padPointer);
+        }
     }
 }

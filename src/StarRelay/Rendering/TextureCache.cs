@@ -7,7 +7,7 @@ namespace StarRelay.Rendering;
 /// GPU textures of the resource store's pictures, uploaded on first use and again when a picture's version
 /// changes. World pictures get mipmaps (trilinear filtering); pictures only the screen canvases draw, near
 /// their own size, do without (bilinear) until the world asks for them too. Deferred pictures are made on
-/// first use, or beforehand on all cores through <see cref="MakeAhead"/>. A missing picture answers with
+/// first use, or beforehand on all cores through <see cref="MakeAhead"/> or <see cref="BeginMaking"/>. A missing picture answers with
 /// no texture.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -17,6 +17,9 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<ImageData, (int Version, bool Opaque)> _opaque = new();
     private ResourceStore _resources = new();
     private int _imageCount = -1;
+
+    /// <summary>The names of the pictures that have a texture.</summary>
+    public IEnumerable<string> Uploaded => _textures.Keys.Select(i => i.Name);
 
     /// <summary>Looks pictures up in <paramref name="resources"/> from now on (the host's store); called every frame.</summary>
     public void Use(ResourceStore resources)
@@ -33,7 +36,19 @@ public sealed unsafe class TextureCache : IDisposable
     /// Makes the named pictures that are still deferred, in parallel, so that drawing them soon after does not
     /// make them one by one; names without a picture are skipped.
     /// </summary>
-    public void MakeAhead(IEnumerable<string> names)
+    public void MakeAhead(IEnumerable<string> names) => Parallel.ForEach(Unmade(names), img => img.Make());
+
+    /// <summary>
+    /// Begins making the named pictures that are still deferred on worker threads and returns at once, so that
+    /// other pictures can be made meanwhile; drawing one before it is done waits for it.
+    /// </summary>
+    public Task BeginMaking(IEnumerable<string> names)
+    {
+        HashSet<ImageData> todo = Unmade(names);
+        return todo.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(todo, img => img.Make()));
+    }
+
+    private HashSet<ImageData> Unmade(IEnumerable<string> names)
     {
         var todo = new HashSet<ImageData>();
         foreach (string name in names)
@@ -44,7 +59,7 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
 
-        Parallel.ForEach(todo, img => img.Make());
+        return todo;
     }
 
     /// <summary>The picture of a name (an atlas sprite too), without making or uploading it; null when there is none.</summary>
@@ -104,7 +119,9 @@ public sealed unsafe class TextureCache : IDisposable
         {
             if (mipmaps && !entry.Mipmaps)
             {
-                AddMipmaps(ref entry.Texture);
+                // Uploaded again with its levels: the id may change, and callers take it from here each frame.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(image, mipmaps: true);
                 _textures[image] = (entry.Version, entry.Texture, true);
             }
 
@@ -122,33 +139,21 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Uploads an RGBA picture as a texture, mipmapped (trilinear) or not (bilinear).</summary>
+    /// <summary>Uploads an RGBA picture as a texture, mipmapped (trilinear, levels made here) or not (bilinear).</summary>
     public static Texture2D Upload(ImageData image, bool mipmaps = true)
     {
+        byte[] pixels = mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height, 4) : image.Pixels;
+        int levels = mipmaps ? MipChain.LevelCount(image.Width, image.Height) : 1;
         Texture2D t;
-        fixed (byte* p = image.Pixels)
+        fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(img);
         }
 
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        if (mipmaps)
-        {
-            AddMipmaps(ref t);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        }
-
+        Raylib.SetTextureFilter(t, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return t;
-    }
-
-    private static void AddMipmaps(ref Texture2D t)
-    {
-        Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
     }
 
     /// <inheritdoc />

@@ -22,13 +22,13 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
     private readonly Dictionary<Camera, BackdropCache> _backdrops = new();
-    private readonly uint _softDot;
+    private readonly Func<uint> _softDot;
 
     // Kept as one delegate: sorting through a comparer struct would box it and make a delegate every call.
     private readonly Comparison<RenderItem> _backToFront = new BackToFront().Compare;
 
-    /// <summary>A world renderer drawing pictures from the cache.</summary>
-    public WorldRenderer(TextureCache textures, uint softDot)
+    /// <summary>A world renderer drawing pictures from the cache, and particles without a picture as the soft dot's texture.</summary>
+    public WorldRenderer(TextureCache textures, Func<uint> softDot)
     {
         _textures = textures;
         _softDot = softDot;
@@ -389,7 +389,7 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawParticles(ParticleEmitter e, in Matrix4x4 world, Vector3 right, Vector3 up)
     {
-        uint tex = _softDot;
+        uint tex = _softDot();
         if (e.Sprite is not null)
         {
             tex = _textures.TryGet(e.Sprite, out Texture2D t, out _) ? t.Id : Rlgl.GetTextureIdDefault();

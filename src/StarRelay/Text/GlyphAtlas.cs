@@ -8,23 +8,23 @@ public readonly record struct AtlasGlyph(int Page, int X, int Y, int Width, int 
 
 /// <summary>
 /// The font's glyphs rasterised at a large base size into grey-alpha atlas pages with mipmaps (so text stays
-/// smooth when drawn smaller). The start-up characters load at once; a character never seen before is
-/// rasterised and added when a text first needs it, without reloading the others.
+/// smooth when drawn smaller). The start-up characters are rasterised at once, on all cores, and need no
+/// window yet (the pages become textures when first drawn); a character never seen before is rasterised and
+/// added when a text first needs it, without reloading the others.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 {
     private const int PageSize = 4096;
     private const int Gap = 6;
+    private const int GlyphsPerTask = 48;
     private readonly byte[] _file;
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
     private readonly HashSet<int> _missing = new();
-    private readonly List<Texture2D> _pages = new();
+    private readonly List<AtlasPage> _pages = new();
     private readonly List<ShelfPacker> _packers = new();
     private readonly List<int> _pending = new();
-    private byte[] _scratch = new byte[256 * 256 * 2];
-    private bool _dirty;
 
-    /// <summary>Loads the font file and rasterises the start-up characters.</summary>
+    /// <summary>Loads the font file and rasterises the start-up characters; may run on any thread.</summary>
     public GlyphAtlas(string fontPath, int baseSize, int[] startup)
     {
         _file = File.ReadAllBytes(fontPath);
@@ -32,6 +32,11 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         Ascent = FontFileInfo.AscentFraction(_file);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Rasterise(startup);
+        foreach (AtlasPage page in _pages)
+        {
+            page.PrepareLevels();
+        }
+
         Log.Info($"font: {_glyphs.Count} glyphs at {baseSize} px on {_pages.Count} page(s) in {watch.ElapsedMilliseconds} ms");
     }
 
@@ -41,8 +46,20 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <inheritdoc />
     public float Ascent { get; }
 
-    /// <summary>The texture of a page.</summary>
-    public Texture2D Page(int index) => _pages[index];
+    /// <summary>How many pages the atlas has.</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>The texture of a page (made on the first call: the window's thread).</summary>
+    public Texture2D Page(int index) => _pages[index].Texture;
+
+    /// <summary>Makes the textures of the pages so far; called on the window's thread while it has nothing else to do.</summary>
+    public void MakeTextures()
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _ = _pages[i].Texture;
+        }
+    }
 
     /// <summary>The glyph of a codepoint, when loaded.</summary>
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
@@ -83,24 +100,17 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Rebuilds the mipmaps of pages that changed; called before the frame's text is flushed.</summary>
+    /// <summary>Uploads what changed in the pages (the glyphs added and their mipmaps); called before the frame's text is flushed.</summary>
     public void Commit()
     {
-        if (!_dirty)
-        {
-            return;
-        }
-
-        _dirty = false;
         for (int i = 0; i < _pages.Count; i++)
         {
-            Texture2D t = _pages[i];
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            _pages[i] = t;
+            _pages[i].Commit();
         }
     }
 
+    // Rasterised in slices side by side, then packed in the characters' order (so every glyph lands where it
+    // would one by one) and copied into the pages side by side again.
     private void Rasterise(int[] codepoints)
     {
         if (codepoints.Length == 0)
@@ -108,34 +118,61 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
             return;
         }
 
-        GlyphInfo* infos;
-        fixed (byte* data = _file)
-        fixed (int* cps = codepoints)
+        int slices = (codepoints.Length + GlyphsPerTask - 1) / GlyphsPerTask;
+        var infos = new IntPtr[slices];
+        Parallel.For(0, slices, s =>
         {
-            infos = Raylib.LoadFontData(data, _file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-        }
-
-        if (infos == null)
-        {
-            Log.Warning("font: rasterising failed");
-            foreach (int cp in codepoints)
+            int from = s * GlyphsPerTask, count = Math.Min(GlyphsPerTask, codepoints.Length - from);
+            fixed (byte* data = _file)
+            fixed (int* cps = codepoints)
             {
-                _missing.Add(cp);
+                infos[s] = (IntPtr)Raylib.LoadFontData(data, _file.Length, BaseSize, cps + from, count, FontType.Default);
             }
+        });
 
-            return;
-        }
-
+        var placed = new (GlyphInfo Info, int Page, int X, int Y)[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++)
         {
-            Add(infos[i]);
+            var slice = (GlyphInfo*)infos[i / GlyphsPerTask];
+            if (slice == null)
+            {
+                _missing.Add(codepoints[i]);
+                placed[i].Page = -1;
+                continue;
+            }
+
+            placed[i] = Place(slice[i % GlyphsPerTask]);
         }
 
-        Raylib.UnloadFontData(infos, codepoints.Length);
-        _dirty = true;
+        Parallel.For(0, slices, s =>
+        {
+            for (int i = s * GlyphsPerTask; i < Math.Min(codepoints.Length, (s + 1) * GlyphsPerTask); i++)
+            {
+                (GlyphInfo info, int page, int x, int y) = placed[i];
+                Image img = info.Image;
+                if (page >= 0 && img.Data != null && img.Width > 0 && img.Height > 0)
+                {
+                    _pages[page].Write(x, y, img.Width, img.Height, (byte*)img.Data);
+                }
+            }
+        });
+
+        for (int s = 0; s < slices; s++)
+        {
+            if (infos[s] != IntPtr.Zero)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)infos[s], Math.Min(GlyphsPerTask, codepoints.Length - s * GlyphsPerTask));
+            }
+        }
+
+        if (infos.Contains(IntPtr.Zero))
+        {
+            Log.Warning("font: rasterising failed");
+        }
     }
 
-    private void Add(GlyphInfo info)
+    // Finds the glyph a place in the pages (a new page when the last is full); page -1 when it fits none.
+    private (GlyphInfo, int, int, int) Place(GlyphInfo info)
     {
         Image img = info.Image;
         int w = Math.Max(1, img.Width), h = Math.Max(1, img.Height);
@@ -143,55 +180,26 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         int x = 0, y = 0;
         if (page < 0 || !_packers[page].TryPack(w, h, out x, out y))
         {
-            NewPage();
+            _pages.Add(new AtlasPage(PageSize));
+            _packers.Add(new ShelfPacker(PageSize, PageSize, Gap));
             page = _pages.Count - 1;
             if (!_packers[page].TryPack(w, h, out x, out y))
             {
                 _missing.Add(info.Value);
-                return;
-            }
-        }
-
-        if (img.Data != null && img.Width > 0 && img.Height > 0)
-        {
-            int n = w * h;
-            if (_scratch.Length < n * 2)
-            {
-                _scratch = new byte[n * 2];
-            }
-
-            byte* src = (byte*)img.Data;
-            for (int p = 0; p < n; p++)
-            {
-                _scratch[p * 2] = 255;
-                _scratch[p * 2 + 1] = src[p];
-            }
-
-            fixed (byte* s = _scratch)
-            {
-                Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), s);
+                return (info, -1, 0, 0);
             }
         }
 
         _glyphs[info.Value] = new AtlasGlyph(page, x, y, img.Width, img.Height, info.OffsetX, info.OffsetY, info.AdvanceX);
-    }
-
-    private void NewPage()
-    {
-        int bytes = PageSize * PageSize * 2;
-        void* zero = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)bytes);
-        uint id = Rlgl.LoadTexture(zero, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
-        System.Runtime.InteropServices.NativeMemory.Free(zero);
-        _pages.Add(new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-        _packers.Add(new ShelfPacker(PageSize, PageSize, Gap));
+        return (info, page, x, y);
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (Texture2D t in _pages)
+        foreach (AtlasPage page in _pages)
         {
-            Raylib.UnloadTexture(t);
+            page.Dispose();
         }
 
         _pages.Clear();

@@ -4,20 +4,22 @@ using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
-/// <summary>Paints the catalogue twice, once for the checks and once more to compare for determinism.</summary>
+/// <summary>The painted catalogue for the checks that read pictures, and the helpers that compare two pictures.</summary>
 public sealed class ArtCatalogFixture
 {
-    public ArtCatalogFixture()
-    {
-        Art = ArtCatalog.GenerateAll(Planets);
-        Again = ArtCatalog.GenerateAll(Planets);
-    }
+    /// <summary>The planets the shared catalogue is painted for.</summary>
+    public static IReadOnlyList<PlanetLook> SamplePlanets { get; } = PlanetLook.Sample(6);
 
-    public IReadOnlyList<PlanetLook> Planets { get; } = PlanetLook.Sample(6);
+    // Painted once for the whole run, on first use, and only read: the catalogue tests and the repaint check
+    // share it, and the repaint paints its second copy at the same time as this one.
+    private static readonly Lazy<IReadOnlyDictionary<string, ImageData>> Painted = new(() => ArtCatalog.GenerateAll(SamplePlanets));
 
-    public IReadOnlyDictionary<string, ImageData> Art { get; }
+    /// <summary>The shared catalogue, painted by the first test that asks for it.</summary>
+    public static IReadOnlyDictionary<string, ImageData> Shared => Painted.Value;
 
-    public IReadOnlyDictionary<string, ImageData> Again { get; }
+    public IReadOnlyList<PlanetLook> Planets { get; } = SamplePlanets;
+
+    public IReadOnlyDictionary<string, ImageData> Art { get; } = Shared;
 
     /// <summary>Mean absolute channel difference of two pictures of one size, 0 to 255.</summary>
     public static double MeanDifference(ImageData a, ImageData b)

@@ -5,16 +5,19 @@ using StarRelay.Game.Content;
 
 namespace StarRelay.Tests.Art;
 
+[StartEarly]
 public class ArtCatalogTests(ArtCatalogFixture fx) : IClassFixture<ArtCatalogFixture>
 {
     [Fact]
-    public void SameInputPaintsTheSamePixels()
+    public void EveryPictureKeepsThePixelsRecordedForIt()
     {
-        Assert.Equal(fx.Art.Keys.Order(), fx.Again.Keys.Order());
-        foreach (var (name, img) in fx.Art)
-        {
-            Assert.True(SHA256.HashData(img.Pixels).AsSpan().SequenceEqual(SHA256.HashData(fx.Again[name].Pixels)), $"{name} differs between runs");
-        }
+        Dictionary<string, string> recorded = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Art", "picture-checksums.txt"))
+            .Where(l => l.Length > 0 && l[0] != '#').ToDictionary(l => l[..l.IndexOf(' ')], StringComparer.Ordinal);
+        var changed = fx.Art.OrderBy(kv => kv.Key, StringComparer.Ordinal)
+            .Select(kv => $"{kv.Key} {kv.Value.Width}x{kv.Value.Height} {Convert.ToHexString(SHA256.HashData(kv.Value.Pixels))}")
+            .Where(line => recorded.GetValueOrDefault(line[..line.IndexOf(' ')]) != line).ToList();
+        Assert.True(changed.Count == 0, "pictures unlike their record:\n" + string.Join("\n", changed));
+        Assert.Equal(recorded.Keys.Order(StringComparer.Ordinal), fx.Art.Keys.Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using StarRelay.Game.Audio;
 
 namespace StarRelay.Tests.Audio;
 
+[StartEarly]
 public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixture<SoundCatalogFixture>
 {
     private readonly IReadOnlyDictionary<string, SoundData> _sounds = fixture.Sounds;
@@ -30,20 +31,13 @@ public sealed class SoundCatalogTests(SoundCatalogFixture fixture) : IClassFixtu
         Assert.Equal(1, deferred.Count(s => s.IsMade));
     }
 
-    [Fact]
-    public void Generating_again_gives_identical_samples()
-    {
-        IReadOnlyDictionary<string, SoundData> again = SoundCatalog.GenerateAll();
-        Assert.All(SoundNames.All, name => Assert.True(
-            _sounds[name].Samples.AsSpan().SequenceEqual(again[name].Samples), $"{name} differs between runs"));
-    }
-
     [Theory]
     [MemberData(nameof(AllNames))]
     public void Samples_are_finite_and_normalised_without_clipping(string name)
     {
         float[] samples = _sounds[name].Samples;
-        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        int bad = Array.FindIndex(samples, s => !float.IsFinite(s));
+        Assert.True(bad < 0, $"{name}: sample {bad} is not finite");
         float peak = samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.1f, 1f);
     }

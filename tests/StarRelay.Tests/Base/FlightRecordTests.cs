@@ -6,6 +6,7 @@ using StarRelay.Game.State;
 namespace StarRelay.Tests.Base;
 
 /// <summary>The relay record: one entry per flight, written beside the save after the result's save, never in it.</summary>
+[StartEarly]
 public sealed class FlightRecordTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("starrelay-record-").FullName;

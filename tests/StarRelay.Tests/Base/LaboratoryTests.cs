@@ -7,6 +7,7 @@ using Product = StarRelay.Game.Base.LaboratoryCheckWindow.PRODUCT;
 
 namespace StarRelay.Tests.Base;
 
+[StartEarly]
 public sealed class LaboratoryTests
 {
     private static (BaseSceneFixture F, LaboratoryMgr L) Lab(Action<BaseSceneFixture>? setUp = null)

@@ -9,6 +9,7 @@ using StarRelay.Game.State;
 namespace StarRelay.Tests.Base;
 
 /// <summary>The record screen and the map's trails, driven through the base's buttons after real flights.</summary>
+[StartEarly]
 public sealed class RecordScreenTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("starrelay-records-").FullName;

@@ -69,6 +69,52 @@ public class PhysicsTests
         Assert.Equal(Vector3.Zero, body.Transform.Position);
         Assert.DoesNotContain(journal, j => j.Contains("Enter"));
     }
+
+    [Fact]
+    public void The_touchable_areas_are_the_areas_on_objects_that_take_the_pointer_in_registration_order()
+    {
+        var objects = new List<SceneObject>();
+        var t = new EngineTestHost(s =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                objects.Add(s.CreateObject($"Thing{i}"));
+            }
+
+            objects[0].AddComponent<Tappable>();
+            objects[0].AddComponent<CircleCollider2D>();
+            objects[1].AddComponent<CircleCollider2D>(); // never touchable
+            objects[2].AddComponent<BoxCollider2D>();
+            objects[3].AddComponent<Tappable>();
+            objects[3].AddComponent<CircleCollider2D>();
+        });
+        PhysicsWorld world = t.Scene.Physics;
+        void AssertMatches() => Assert.Equal(
+            world.Colliders.Where(c => !c.Unregistered && c.SceneObject.TakesPointer),
+            world.PointerColliders.Where(c => !c.Unregistered));
+
+        t.Run(2);
+        AssertMatches();
+        // A handler added after the area makes it touchable in its old place; a second area joins at the end.
+        objects[2].AddComponent<Tappable>();
+        objects[2].AddComponent<CircleCollider2D>();
+        objects[4].AddComponent<CircleCollider2D>();
+        objects[4].AddComponent<Tappable>();
+        AssertMatches();
+        Assert.Equal(["Thing0", "Thing2", "Thing3", "Thing2", "Thing4"], world.PointerColliders.Select(c => c.SceneObject.Name));
+        objects[3].Destroy();
+        objects[0].SetActive(false);
+        t.Run(2);
+        AssertMatches();
+        Assert.Equal(["Thing0", "Thing2", "Thing2", "Thing4"], world.PointerColliders.Select(c => c.SceneObject.Name));
+    }
+}
+
+internal sealed class Tappable : Component, StarRelay.Engine.UI.IPointerDownHandler
+{
+    public void OnPointerDown(StarRelay.Engine.UI.PointerEvent e)
+    {
+    }
 }
 
 internal sealed class Pusher : Component

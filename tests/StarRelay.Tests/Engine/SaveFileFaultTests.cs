@@ -7,6 +7,7 @@ using StarRelay.Engine.Storage;
 namespace StarRelay.Tests.Engine;
 
 /// <summary>Hostile save files: the store opens every one of them, sets it aside and goes on with the defaults.</summary>
+[StartEarly]
 public class SaveFileFaultTests
 {
     public static TheoryData<string> Hostile => new()

@@ -9,10 +9,11 @@ namespace StarRelay.Tests.Engine;
 /// <summary>
 /// The physics world keeps placements, bodies and shown states from step to step and looks for pairs only
 /// near each moving area. Against a scene that is stirred every step (areas moved, turned, scaled, resized,
-/// shown, hidden, switched off, re-parented, destroyed, created, bodies added and stopped) it must deliver
+/// shown, hidden, switched off, re-parented, destroyed, created or brought back, bodies added and stopped) it must deliver
 /// exactly the callbacks, in exactly the order, of testing every moving area against every other area in
 /// registration order, and every kept world value must equal a fresh computation.
 /// </summary>
+[StartEarly]
 public sealed class TriggerOrderTests
 {
     [Theory]
@@ -20,14 +21,16 @@ public sealed class TriggerOrderTests
     [InlineData(2, 40f)]
     [InlineData(3, 150f)]
     [InlineData(4, 900f)]
-    public void Callbacks_match_a_test_of_every_pair_in_registration_order(int seed, float spread)
+    [InlineData(5, 150f, 3)] // quiet spells: bodies drift through an unchanged grid between the changes
+    [InlineData(6, 900f, 3)]
+    public void Callbacks_match_a_test_of_every_pair_in_registration_order(int seed, float spread, int stirEvery = 1)
     {
         var journal = new List<string>();
-        var stirrer = new Stirrer(seed, spread, journal);
+        var stirrer = new Stirrer(seed, spread, journal) { Every = stirEvery };
         var t = new EngineTestHost(stirrer.Build, frameSeconds: 0.02);
         List<(Collider2D A, Collider2D B)> previous = new();
         t.Run(1); // the first frame has no elapsed time and no step
-        for (int step = 0; step < 150; step++)
+        for (int step = 0; step < 150 * stirEvery; step++)
         {
             journal.Clear();
             long steps = t.Host.Time.StepCount;
@@ -42,6 +45,7 @@ public sealed class TriggerOrderTests
 
         Assert.True(stirrer.Contacts > 20, $"only {stirrer.Contacts} contacts: the scene does not exercise the pairs");
         Assert.True(stirrer.Hits > 20, $"only {stirrer.Hits} pointer hits");
+        Assert.True(stirrer.Revivals > 5, $"only {stirrer.Revivals} areas brought back");
     }
 
     // Every moving area against every other area in registration order: the pairs of one step.
@@ -192,12 +196,21 @@ public sealed class TriggerOrderTests
         private readonly List<SceneObject> _containers = new();
         private readonly List<SceneObject> _areas = new();
         private readonly List<Rigidbody2D> _bodies = new();
+        private readonly Queue<SceneObject> _destroyed = new();
+        private readonly List<Component> _kept = new();
         private Scene _scene = null!;
         private int _made;
 
         public int Contacts { get; set; }
 
         public int Hits { get; set; }
+
+        // The scene is changed at one step in this many.
+        public int Every { get; init; } = 1;
+
+        private int _steps;
+
+        public int Revivals { get; private set; }
 
         public Camera Camera { get; private set; } = null!;
 
@@ -247,6 +260,11 @@ public sealed class TriggerOrderTests
 
         public void Stir()
         {
+            if (++_steps % Every != 0)
+            {
+                return;
+            }
+
             for (int k = 0; k < 6; k++)
             {
                 SceneObject area = _areas[_random.Next(_areas.Count)];
@@ -280,7 +298,8 @@ public sealed class TriggerOrderTests
                     case 8:
                         _areas.Remove(area);
                         area.Destroy();
-                        SceneObject made = Named(_scene.CreateObject("Area", container));
+                        _destroyed.Enqueue(area);
+                        SceneObject made = _destroyed.Peek().CanRevive ? Revived(_destroyed.Dequeue(), container) : Named(_scene.CreateObject("Area", container));
                         made.Transform.LocalPosition = new Vector3(Next(-spread, spread), Next(-spread, spread), 0f);
                         AddArea(made);
                         _areas.Add(made);
@@ -311,9 +330,32 @@ public sealed class TriggerOrderTests
             return o;
         }
 
+        // A destroyed area brought back as a new one, its journal and its area kept for it to attach again.
+        private SceneObject Revived(SceneObject o, SceneObject parent)
+        {
+            _kept.Add(o.GetComponent<Journal>()!);
+            _kept.Add(o.GetComponent<Collider2D>()!);
+            o.Revive($"Area{_made++}", parent);
+            Revivals++;
+            o.AttachComponent(_kept[0]);
+            return o;
+        }
+
         private void AddArea(SceneObject o)
         {
-            Collider2D c = _random.Next(2) == 0 ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+            bool circle = _random.Next(2) == 0;
+            Collider2D c;
+            if (_kept.Count > 0)
+            {
+                c = (Collider2D)_kept[1];
+                o.AttachComponent(c);
+                _kept.Clear();
+            }
+            else
+            {
+                c = circle ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+            }
+
             Reshape(c);
         }
 

@@ -7,6 +7,7 @@ using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Flight;
 
+[StartEarly]
 public class ProbeModelTests
 {
     [Theory]

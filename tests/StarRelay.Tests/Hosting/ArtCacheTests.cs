@@ -64,6 +64,46 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.TryLoad(img.Name, 20, 10));
     }
 
+    [Theory]
+    [InlineData("MainScene", true)]
+    [InlineData("../MainScene", false)]
+    [InlineData("", false)]
+    public void The_first_frame_list_comes_back_for_a_plain_scene_name_only(string scene, bool kept)
+    {
+        var cache = new ArtCache(_dir);
+        Assert.Empty(cache.ShownFirst(scene));
+        cache.RememberShownFirst(scene, ["base_sky", "icon_map", "base_sky"]);
+        Assert.Equal(kept ? ["base_sky", "base_sky", "icon_map"] : [], cache.ShownFirst(scene));
+        Assert.Empty(cache.ShownFirst("TitleScene"));
+        cache.RememberShownFirst(scene, ["ui_panel"]);
+        Assert.Equal(kept ? ["ui_panel"] : [], cache.ShownFirst(scene));
+        Assert.Empty(Directory.Exists(_dir) ? Directory.GetFiles(_dir, "*.tmp") : []);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_for_good_and_a_temporary_left_by_a_killed_run_is_removed()
+    {
+        ArtCache cache = ArtCache.For("[]", _dir);
+        ImageData img = Pattern(12, 8, 1);
+        cache.Save(img);
+        string file = Path.Combine(cache.Directory, img.Name + ".png");
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
+        string stale = file + ".4242.1.tmp", fresh = Path.Combine(cache.Directory, "other.png.4243.1.tmp");
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllBytes(fresh, [1, 2, 3]);
+
+        Assert.Null(cache.TryLoad(img.Name, 12, 8));
+        Assert.False(cache.Has(img.Name));
+        Assert.True(File.Exists(file + ".damaged"));
+        cache.Save(img);
+        Assert.True(cache.TryLoad(img.Name, 12, 8)!.Pixels.AsSpan().SequenceEqual(img.Pixels));
+
+        _ = ArtCache.For("[]", _dir);
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh), "a temporary that may still be written stays");
+    }
+
     [Fact]
     public void Pictures_painted_once_are_read_back_from_the_cache_by_the_next_catalogue()
     {

@@ -8,6 +8,7 @@ using StarRelay.Game.State;
 
 namespace StarRelay.Tests.Hosting;
 
+[StartEarly]
 public sealed class DemoPlayerTests
 {
     // Stands in for the flight: once launched the probe flies out and the Mind drains until the flight ends.

@@ -24,7 +24,7 @@ public class GameLaunchTests
 
         public int Go(Func<int>? play, params string[] args) => new GameLaunch
         {
-            Play = (_, _) =>
+            Play = (_, _, _) =>
             {
                 Played++;
                 return play?.Invoke() ?? 0;

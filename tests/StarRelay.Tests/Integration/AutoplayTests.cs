@@ -5,6 +5,7 @@ using StarRelay.Game.State;
 namespace StarRelay.Tests.Integration;
 
 /// <summary>The demo player, playing through the screen like a new player, gets through both tutorials and on.</summary>
+[StartEarly]
 public sealed class AutoplayTests
 {
     /// <summary>Frames the demo gets for both tutorial flights and one ordinary flight (it needs about 20000).</summary>

@@ -15,6 +15,7 @@ namespace StarRelay.Tests.Integration;
 /// Rules a player meets on the base and in flight, each played through the real scene's inputs: taps and holds
 /// of the finger at the points where things are drawn, keys, and the frames in between.
 /// </summary>
+[StartEarly]
 public sealed class PlayerRulesTests
 {
     private static HeadlessGame Base(int story, int mind = 1000, Action<HeadlessGame>? save = null)

@@ -13,6 +13,7 @@ namespace StarRelay.Tests.Properties;
 /// Random and mutated input for every loader and parser the player or a writer can feed: none of them throws
 /// past the loader, and what is valid round-trips. Each property is bounded to a few hundred cases.
 /// </summary>
+[StartEarly]
 public class LoaderPropertyTests
 {
     private static readonly string[] Tokens =

@@ -12,6 +12,7 @@ namespace StarRelay.Tests.Story;
 /// The rescue and the ending in the real main scene, played through the screen: the heading turned on the
 /// stand, the boosters fitted in the laboratory, the launch, the whole scripted flight and what it leaves.
 /// </summary>
+[StartEarly]
 public sealed class RescueAndEndingFlightTests
 {
     private static HeadlessGame Base(int story, Action<StarRelay.Engine.Storage.KeyValueStore> save)

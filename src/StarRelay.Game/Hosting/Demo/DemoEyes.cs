@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
@@ -33,7 +35,13 @@ public sealed class DemoEyes
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
     private readonly SceneObject?[] _recent = new SceneObject?[400];
+
+    // The life of each remembered object: a stardust brought back by a later field is a new one.
+    private readonly int[] _recentLife = new int[400];
     private int _recentNext, _blindLooks;
+
+    // The touchable objects of the current look, nearest first.
+    private readonly List<Sighting> _sighted = new();
 
     /// <summary>Looks at the scene (its screens are found once per scene).</summary>
     public void Look(GameHost host, Scene scene)
@@ -86,6 +94,8 @@ public sealed class DemoEyes
     public bool GuideShown => _tutorial is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>The shown text that contains <paramref name="phrase"/>, or null; with <paramref name="guideOnly"/> only the guides' texts.</summary>
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string? Reads(string phrase, bool guideOnly = false)
     {
         for (int i = 0; i < _texts.Count; i++)
@@ -291,33 +301,18 @@ public sealed class DemoEyes
         Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
         Vector2? best = null;
         SceneObject? bestObject = null;
-        float bestDist = float.MaxValue;
-        bool bestIsPlanet = false;
-        IReadOnlyList<Collider2D> colliders = scene.Physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        // From the nearest object in sight (a planet before any stardust, the earlier of equals) on: the first
+        // not touched lately that a finger there would really hit, nothing else lying over it.
+        Sight(scene, new ScreenProjection(cam), centre);
+        for (int i = 0; i < _sighted.Count; i++)
         {
-            Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
+            Sighting seen = _sighted[i];
+            if (!Remembered(seen.Object) && host.Events.HitTest(scene, seen.At) == seen.Object)
             {
-                continue;
+                best = seen.At;
+                bestObject = seen.Object;
+                break;
             }
-
-            // A planet in sight goes before any stardust: observing it is what a player looks out for.
-            bool planet = c.SceneObject.GetComponent<Star>() is not null;
-            Vector3 s = cam.WorldToScreenPoint(c.Transform.Position);
-            var pos = new Vector2(s.X, s.Y);
-            float d = Vector2.DistanceSquared(pos, centre);
-            // The cheap tests first: the memory of recent touches and the hit test only for a nearer object.
-            if (s.Z <= 0f || !cam.PixelRect.Contains(pos) || (bestIsPlanet && !planet) || (d >= bestDist && planet == bestIsPlanet) ||
-                Array.IndexOf(_recent, c.SceneObject) >= 0 || host.Events.HitTest(scene, pos) != c.SceneObject)
-            {
-                continue;
-            }
-
-            bestIsPlanet = planet;
-            bestDist = d;
-            best = pos;
-            bestObject = c.SceneObject;
         }
 
         if (bestObject is null && ++_blindLooks > 30)
@@ -331,17 +326,65 @@ public sealed class DemoEyes
         {
             _blindLooks = 0;
             _recent[_recentNext] = bestObject;
+            _recentLife[_recentNext] = bestObject.Revivals;
             _recentNext = (_recentNext + 1) % _recent.Length;
         }
 
         return best;
     }
 
+    // Every touchable object on the screen, nearest the centre first (planets before stardust, then the earlier).
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Sight(Scene scene, ScreenProjection view, Vector2 centre)
+    {
+        ViewRect screen = view.PixelRect;
+        _sighted.Clear();
+        // Only areas on objects that take the finger can be touched: the stardust fields and such are never looked at.
+        IReadOnlyList<Collider2D> colliders = scene.Physics.PointerColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
+            {
+                continue;
+            }
+
+            Vector3 s = view.WorldToScreenPoint(c.Transform.Position);
+            var pos = new Vector2(s.X, s.Y);
+            if (s.Z > 0f && screen.Contains(pos))
+            {
+                // A planet in sight goes before any stardust: observing it is what a player looks out for.
+                bool planet = c.SceneObject.GetComponent<Star>() is not null;
+                _sighted.Add(new Sighting(c.SceneObject, pos, planet, Vector2.DistanceSquared(pos, centre), _sighted.Count));
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_sighted).Sort(Sighting.Nearer);
+    }
+
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Remembered(SceneObject o)
+    {
+        for (int i = 0; i < _recent.Length; i++)
+        {
+            if (_recent[i] == o && _recentLife[i] == o.Revivals)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Camera? MainCamera(Scene scene)
     {
         Camera? best = null;
-        foreach (Camera c in scene.Cameras)
+        IReadOnlyList<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
             {
                 best = c;
@@ -395,4 +438,12 @@ public sealed class DemoEyes
         float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
         return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }
+}
+
+/// <summary>A touchable object seen on the screen: where, whether a planet, its distance from the finger, and its place in the look.</summary>
+internal readonly record struct Sighting(SceneObject Object, Vector2 At, bool Planet, float Distance, int Order)
+{
+    /// <summary>Planets first, then the nearer, then the earlier seen.</summary>
+    public static readonly Comparison<Sighting> Nearer = (a, b) =>
+        a.Planet != b.Planet ? (a.Planet ? -1 : 1) : a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
 }
