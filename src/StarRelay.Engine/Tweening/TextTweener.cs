@@ -51,6 +51,16 @@ internal sealed class TextTweener : Tweener<string>
         }
 
         _layout = new RichTextLayout(reveal, _richText);
+
+        // Room for the longest partial text (the revealed part and the old or scrambled tail) made at the start,
+        // so that the steps that follow allocate nothing.
+        int room = EndValue.Length + Math.Max(_old.Length, reveal.Length);
+        _buffer.EnsureCapacity(room);
+        if (_sink is not null && _chars.Length < room)
+        {
+            _chars = new char[room];
+            _sink.ReserveChars(room);
+        }
     }
 
     private protected override void ApplyEased(float eased, int extraLoops, float time)
@@ -85,7 +95,7 @@ internal sealed class TextTweener : Tweener<string>
 
         if (_chars.Length < sb.Length)
         {
-            _chars = new char[Math.Max(sb.Length, EndValue.Length + _old.Length)];
+            _chars = new char[sb.Length];
         }
 
         sb.CopyTo(0, _chars, sb.Length);
