@@ -17,8 +17,11 @@ namespace StarRelay.Bench;
 /// Drawing one frame of the main scene in flight (1920 x 1080, the default render scale in a 1280 x 720 window)
 /// against a bare raylib loop drawing comparable content into the same size: the flight's backdrop pictures,
 /// sixty small sprites, a few lines of text and a field of a hundred thousand points. The bare loop is the
-/// baseline, so the Ratio column is the game's cost in units of drawing nothing but that content. Needs a
-/// display (run under xvfb-run); without one both benchmarks do nothing and say so.
+/// baseline, so the Ratio column is the game's cost in units of drawing nothing but that content; the floor,
+/// <see cref="NothingFrame"/>, clears the target and shows it. The flight goes on a frame of game time per
+/// frame drawn, so what the renderer keeps from frame to frame is kept only as long as in play. Each run
+/// prints the CPU time per frame across all the process's threads (software GL rasterises on its own
+/// threads). Needs a display (run under xvfb-run); without one the benchmarks do nothing and say so.
 /// </summary>
 public class RenderBenchmarks : IDisposable
 {
@@ -31,6 +34,9 @@ public class RenderBenchmarks : IDisposable
     private Texture2D _field;
     private Font _font;
     private bool _ready;
+    private ManualClock? _clock;
+    private TimeSpan _cpuStart;
+    private long _frames;
 
     /// <summary>True when a window can be opened here.</summary>
     public static bool HasDisplay =>
@@ -53,7 +59,7 @@ public class RenderBenchmarks : IDisposable
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VL-Gothic-Regular.ttf");
         _renderer = new RaylibRenderer(fontPath, StartupCodepoints.Collect(AppContext.BaseDirectory));
         var gate = new GatedRenderer();
-        var clock = new ManualClock();
+        var clock = _clock = new ManualClock();
         var input = new ScriptedInput();
         _host = GameBoot.CreateHost(new HostParts
         {
@@ -64,7 +70,8 @@ public class RenderBenchmarks : IDisposable
         _host.Screen = new ScreenSize(Width, Height);
         _host.LoadScene("MainScene");
         InputScript script = InputScript.Parse(
-            "5 press Button_icon_ready\n10 press Button_GiveMind_0\n12 press Button_GiveMind_0\n14 press Button_GiveMind_0\n20 press Button_ToFire\n25 press Button_Launch\n", "bench");
+            "5 press Button_icon_ready\n10 press Button_GiveMind_0\n12 press Button_GiveMind_0\n14 press Button_GiveMind_0\n20 press Button_ToFire\n25 press Button_Launch\n" +
+            "30 set PlayerMind 100000000\n", "bench");
         for (int f = 1; f <= 600; f++)
         {
             script.Apply(f, _host, input, (x, y) => new Vector2(x / 1920f * Width, Height - y / 1080f * Height), _ => { });
@@ -78,22 +85,43 @@ public class RenderBenchmarks : IDisposable
         {
             GameFlightFrame();
             BareRaylibFrame();
+            NothingFrame();
         }
 
         _ready = true;
+        _frames = 0;
+        _cpuStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
     }
 
-    /// <summary>The game's renderer draws the frozen flight frame and shows it in the window.</summary>
+    /// <summary>The flight runs on by one frame, drawn by the game's renderer and shown in the window.</summary>
     [Benchmark]
     public void GameFlightFrame()
     {
-        if (_host is null || _renderer is null)
+        if (_host is null || _renderer is null || _clock is null)
         {
             return;
         }
 
-        _renderer.Render(_host);
+        _frames++;
+        _clock.Advance(1.0 / 30.0);
+        _host.RunFrame();
         _renderer.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The floor: the 1920 x 1080 target cleared and shown scaled in the window, nothing drawn.</summary>
+    [Benchmark]
+    public void NothingFrame()
+    {
+        if (_bare.Id == 0)
+        {
+            return;
+        }
+
+        _frames++;
+        Raylib.BeginTextureMode(_bare);
+        Raylib.ClearBackground(new Color(5, 5, 15, 255));
+        Raylib.EndTextureMode();
+        Show();
     }
 
     /// <summary>Plain raylib calls draw the comparable content and show it the same way.</summary>
@@ -105,6 +133,7 @@ public class RenderBenchmarks : IDisposable
             return;
         }
 
+        _frames++;
         Raylib.BeginTextureMode(_bare);
         Raylib.ClearBackground(new Color(5, 5, 15, 255));
         Raylib.DrawTexturePro(_field, new Rectangle(0, 0, _field.Width, _field.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, new Color(255, 255, 255, 56));
@@ -126,9 +155,19 @@ public class RenderBenchmarks : IDisposable
         Raylib.DrawTextEx(_font, "探求心 78", new Vector2(900, 90), 64, 0, Color.White);
         Raylib.DrawTextEx(_font, "基地の探求心 4960", new Vector2(1500, 60), 36, 0, Color.White);
         Raylib.EndTextureMode();
+        Show();
+    }
+
+    // The bare loops show their target as the game does: scaled into the window, without blending.
+    private void Show()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_bare.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
@@ -141,7 +180,10 @@ public class RenderBenchmarks : IDisposable
             return;
         }
 
-        Console.WriteLine("RenderBenchmarks: Ratio = GameFlightFrame / BareRaylibFrame (same pictures, same size)");
+        double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
+        Console.WriteLine("RenderBenchmarks: Ratio = GameFlightFrame / BareRaylibFrame (same pictures, same size); NothingFrame is the floor");
+        Console.WriteLine(FormattableString.Invariant(
+            $"RenderBenchmarks: CPU per frame across all threads {cpu / Math.Max(1, _frames):F2} ms over {_frames} frames (the backdrop was composed {_renderer?.BackdropCompositions ?? 0} times)"));
         Dispose();
         Raylib.UnloadRenderTexture(_bare);
         Raylib.CloseWindow();

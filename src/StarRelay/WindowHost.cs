@@ -160,8 +160,9 @@ public static class WindowHost
 
             renderer.Dispose();
             game.Audio.Dispose();
-            GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
             Raylib.CloseWindow();
+            // The window is gone while the pictures painted so far go to the cache.
+            GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
         }
 
         Log.Info($"window run of {host.Time.FrameCount} frames ended in scene '{host.ActiveScene?.Name}'");

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Engine.Core;
 
@@ -116,6 +117,8 @@ internal sealed class ComponentPhases
     /// <summary>The after-frame callback of the components that have one.</summary>
     public void LateUpdate() => Run(_late, Phase.Late);
 
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Run(List<Component> list, Phase phase)
     {
         int n = list.Count;
@@ -145,9 +148,9 @@ internal sealed class ComponentPhases
     /// <summary>Drops removed components from every list.</summary>
     public void Compact()
     {
-        _fixed.RemoveAll(c => c.Unregistered);
-        _update.RemoveAll(c => c.Unregistered);
-        _late.RemoveAll(c => c.Unregistered);
+        RemovedComponents.Drop(_fixed);
+        RemovedComponents.Drop(_update);
+        RemovedComponents.Drop(_late);
     }
 
     private static Phase FindOverrides(Type t)

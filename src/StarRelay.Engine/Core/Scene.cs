@@ -206,7 +206,7 @@ public sealed class Scene
         _phases.LateUpdate();
         if (_needsCompaction)
         {
-            _components.RemoveAll(c => c is null || c.Unregistered);
+            RemovedComponents.Drop(_components);
             _phases.Compact();
             _needsCompaction = false;
             Compactions++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 
 namespace StarRelay.Engine.Physics;
@@ -187,6 +188,8 @@ public sealed class PhysicsWorld
     }
 
     // Adds to the touching list the candidates that overlap the moving area.
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Touching(Collider2D a, List<Collider2D> candidates)
     {
         for (int j = 0; j < candidates.Count; j++)

@@ -39,6 +39,13 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public int Depth { get; set; }
 
+    /// <summary>
+    /// Depth along the view from which on sprites and flat point fields form the backdrop: a hint to the
+    /// renderer that they move slowly on screen, so it may compose them once into a picture and show that again
+    /// until one of them moves or changes. Infinity (the default) keeps every drawable drawn each frame.
+    /// </summary>
+    public float BackdropDepth { get; set; } = float.PositiveInfinity;
+
     /// <summary>The viewport in screen pixels.</summary>
     public ViewRect PixelRect
     {

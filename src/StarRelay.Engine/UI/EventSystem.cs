@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Input;
 using StarRelay.Engine.Physics;
@@ -115,6 +116,8 @@ public sealed class EventSystem
         return ui ?? HitWorld(scene, screen);
     }
 
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject? HitUi(SceneObject o, Vector2 screen)
     {
         if (!o.ActiveSelf)

@@ -31,8 +31,19 @@ public sealed class UiText : Component
     public string Text
     {
         get => _text ??= new string(_chars!, 0, _length);
-        set => _text = value ?? string.Empty;
+        set
+        {
+            if (!ReferenceEquals(_text, value))
+            {
+                TextVersion++;
+            }
+
+            _text = value ?? string.Empty;
+        }
     }
+
+    /// <summary>Counts changes of the text, so a drawer lays it out again only after one (read every frame).</summary>
+    public long TextVersion { get; private set; }
 
     /// <summary>The characters of the text, read without making a string.</summary>
     public ReadOnlySpan<char> Chars => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
@@ -57,6 +68,7 @@ public sealed class UiText : Component
         value.CopyTo(_chars);
         _length = value.Length;
         _text = null;
+        TextVersion++;
     }
 
     /// <summary>Makes the element's own buffer hold <paramref name="length"/> characters now, so that writing them later allocates nothing.</summary>

@@ -44,6 +44,8 @@ public sealed class GamePartCanvasMgr : GameComponent
     private BoolParam GameOverFlag = null!, PauseFlag = null!, Booster_3_WearingFlag = null!, NewStarDiscoveryFlag = null!;
     private Vector3 prePosTouchedStar;
     private bool gameScreenHandledFlag, gameOverScreenShownFlag, pauseRequestFlag, pauseScreenShownFlag;
+    private ScorePopupPool? _popups;
+    private IntParam AddScoreNum = null!;
 
     /// <summary>Binds the parameters and remembers the last touch.</summary>
     protected override void Awake()
@@ -55,7 +57,9 @@ public sealed class GamePartCanvasMgr : GameComponent
         PauseFlag = P.Bool(Params.PauseFlag);
         Booster_3_WearingFlag = P.Bool(Params.Booster_3_WearingFlag);
         NewStarDiscoveryFlag = P.Bool(Params.NewStarDiscoveryFlag);
+        AddScoreNum = P.Int(Params.AddScoreNum);
         prePosTouchedStar = PosTouchedStar.Value;
+        _popups = new ScorePopupPool(SceneObject);
         gameScreenHandledFlag = gameOverScreenShownFlag = pauseRequestFlag = pauseScreenShownFlag = false;
     }
 
@@ -125,14 +129,13 @@ public sealed class GamePartCanvasMgr : GameComponent
     private void SpawnScorePopup(Vector3 world)
     {
         Canvas? canvas = SceneObject.GetComponentInParent<Canvas>();
-        if (!_textNum_StardustScore || _camera is null || canvas is null)
+        if (!_textNum_StardustScore || _camera is null || canvas is null || _popups is null)
         {
             return;
         }
 
         // The overlay is a screen canvas at the reference size, so the pop-up keeps its own scale.
         Vector3 screen = _camera.WorldToScreenPoint(world);
-        TextNum_StardustScore popup = TextNum_StardustScore.Instantiate(SceneObject, canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)));
-        popup.Transform.LocalRotation = Quaternion.Identity;
+        _popups.Show(canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)), AddScoreNum.Value);
     }
 }

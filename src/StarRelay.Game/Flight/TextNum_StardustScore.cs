@@ -29,25 +29,31 @@ public sealed class TextNum_StardustScore : GameComponent
     /// <summary>Fade in, stay, fade out, remove.</summary>
     public Sequence? _textFeedInAndOut;
 
+    /// <summary>The pool the pop-up goes back to at the end instead of removing itself; null for a one-off.</summary>
+    public ScorePopupPool? _pool;
+
+    // A pooled pop-up's turn and growth, kept to play again.
+    private Tween? _spin, _grow;
+
     /// <summary>Creates a pop-up under <paramref name="parent"/> at a canvas position (origin at the canvas centre).</summary>
-    public static TextNum_StardustScore Instantiate(SceneObject parent, Vector2 canvasPosition)
+    public static TextNum_StardustScore Instantiate(SceneObject parent, Vector2 canvasPosition, ScorePopupPool? pool = null)
     {
         UiText text = Ui.Text(parent, "TextNum_StardustScore", string.Empty, UiStyle.Huge * 0.75f, canvasPosition, Size,
             TextAnchor.MiddleCenter, Color.White.WithAlpha(0f));
         text.Outline = true;
         text.Wrap = false;
-        var popup = new TextNum_StardustScore { _stardustScore = text, _rect = text.SceneObject.GetComponent<UiRect>() };
+        var popup = new TextNum_StardustScore { _stardustScore = text, _rect = text.SceneObject.GetComponent<UiRect>(), _pool = pool };
         text.SceneObject.AttachComponent(popup);
         return popup;
     }
 
-    /// <summary>Writes the gain and starts the animation.</summary>
+    /// <summary>Writes the gain and starts the animation (a pooled pop-up waits for <see cref="Show"/>).</summary>
     protected override void Awake()
     {
         _stardustScore ??= SceneObject.GetComponent<UiText>();
         _rect ??= SceneObject.GetComponent<UiRect>();
         _textColor = Color.White.WithAlpha(0.8f);
-        if (_stardustScore is null)
+        if (_stardustScore is null || _pool is not null)
         {
             return;
         }
@@ -61,6 +67,50 @@ public sealed class TextNum_StardustScore : GameComponent
             .Append(_stardustScore.TweenColor(Color.Clear, 0.3f))
             .AppendCallback(() => SceneObject.Destroy());
         _textFeedInAndOut.Play();
+    }
+
+    /// <summary>Makes a pooled pop-up's animation, held until the first showing; called by its pool when the scene is built.</summary>
+    public void Prepare()
+    {
+        _textColor = Color.White.WithAlpha(0.8f);
+        _stardustScore?.ReserveChars(16);
+        if (_stardustScore is null)
+        {
+            return;
+        }
+
+        _spin = Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360).SetAutoKill(false);
+        _grow = Transform.TweenScale(Vector3.One * 1.2f, 0.3f).SetAutoKill(false);
+        _textFeedInAndOut = Host.Tweens.Sequence()
+            .Append(_stardustScore.TweenColor(_textColor, 0.3f))
+            .AppendInterval(0.8f)
+            .Append(_stardustScore.TweenColor(Color.Clear, 0.3f))
+            .AppendCallback(() => _pool?.Return(this))
+            .SetAutoKill(false);
+        _spin.Pause();
+        _grow.Pause();
+        _textFeedInAndOut.Pause();
+    }
+
+    /// <summary>A pooled pop-up shows <paramref name="score"/> at a canvas position and plays its animation from the start.</summary>
+    public void Show(Vector2 canvasPosition, int score)
+    {
+        if (_stardustScore is null || _rect is null || _spin is null || _grow is null || _textFeedInAndOut is null)
+        {
+            return;
+        }
+
+        _rect.AnchoredPosition = canvasPosition;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = Vector3.One;
+        _stardustScore.Color = Color.White.WithAlpha(0f);
+        Span<char> chars = stackalloc char[12];
+        chars[0] = '+';
+        score.TryFormat(chars[1..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        _stardustScore.SetText(chars[..(written + 1)]);
+        _spin.Restart();
+        _grow.Restart();
+        _textFeedInAndOut.Restart();
     }
 
     /// <summary>Stops the pop-up's tweens with it.</summary>

@@ -18,8 +18,10 @@ namespace StarRelay.Game.Hosting;
 public static class GameResources
 {
     private static readonly object Gate = new();
+    // A quarter of the cores: even at the lowest priority, painters on every core slow the frames through the
+    // memory they stream (most of all with a software GL driver drawing on the same cores).
     private static readonly Lazy<BackgroundWork> Background = new(() =>
-        new BackgroundWork("background work", Environment.ProcessorCount - 1, held: true));
+        new BackgroundWork("background work", Environment.ProcessorCount / 4, held: true));
 
     // The cache's writes keep threads of their own, so a picture painted is on disk soon, not after all the rest.
     private static readonly Lazy<BackgroundWork> Writer = new(() => new BackgroundWork("picture cache", 2, held: true));

@@ -58,6 +58,8 @@ public static class FlightSceneBuilder
         camera.FieldOfView = 60f;
         camera.FarClip = 6000f;
         camera.ClearColor = new Color(0.02f, 0.02f, 0.06f);
+        // The space backdrop hangs 420 units and more in front of the camera and barely moves across the screen.
+        camera.BackdropDepth = 300f;
         CameraMgr cameraMgr = cameraObject.AddComponent<CameraMgr>();
         cameraMgr._PlayerGamePart = flight;
         // Close enough at the base that the probe on its stand fills the lower middle of the screen.

@@ -92,6 +92,14 @@ public static class DrawState
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A picture laid texel for pixel over a target of its size (pixel projection set): the full-screen passes.</summary>
+    public static void WholeTarget(uint texture, int width, int height) =>
+        Quad(texture, Raylib_cs.Color.White,
+            new Vector3(0f, height, 0f), new Vector2(0f, 1f),
+            new Vector3(0f, 0f, 0f), new Vector2(0f, 0f),
+            new Vector3(width, 0f, 0f), new Vector2(1f, 0f),
+            new Vector3(width, height, 0f), new Vector2(1f, 1f));
+
     /// <summary>A flat quad in screen pixels through a 2D matrix: the own-space box min..max with texture box uv0..uv1 (v down).</summary>
     public static void Quad2D(uint texture, Raylib_cs.Color color, in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1)
     {

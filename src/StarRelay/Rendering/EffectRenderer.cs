@@ -58,11 +58,7 @@ public sealed class EffectRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
         SetUniforms(shader, material, source.Texture, time);
-        DrawState.Quad(source.Texture.Id, Raylib_cs.Color.White,
-            new Vector3(0f, h, 0f), new Vector2(0f, 1f),
-            new Vector3(0f, 0f, 0f), new Vector2(0f, 0f),
-            new Vector3(w, 0f, 0f), new Vector2(1f, 0f),
-            new Vector3(w, h, 0f), new Vector2(1f, 1f));
+        DrawState.WholeTarget(source.Texture.Id, w, h);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();

@@ -5,8 +5,8 @@ namespace StarRelay.Rendering;
 /// <summary>
 /// The OpenGL 1.1 entry points rlgl does not wrap: glEnable for shader point sizes and glDrawArrays with
 /// GL_POINTS (drawing points), glBindTexture, glPixelStorei and glTexSubImage2D for a level other than the
-/// first (updating part of a mipmapped texture); taken from the system's OpenGL library that raylib's
-/// context uses.
+/// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle; taken from the
+/// system's OpenGL library that raylib's context uses.
 /// </summary>
 public static unsafe class NativeGl
 {
@@ -22,11 +22,15 @@ public static unsafe class NativeGl
     /// <summary>GL_UNPACK_ALIGNMENT.</summary>
     public const int UnpackAlignment = 0x0CF5;
 
+    private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+
     private static delegate* unmanaged<int, void> _enable;
     private static delegate* unmanaged<int, int, int, void> _drawArrays;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, void> _pixelStore;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage;
+    private static delegate* unmanaged<int, int, int, void> _texParameter;
+    private static readonly object Gate = new();
     private static bool _tried;
 
     /// <summary>True when the entry points were found (looked up once).</summary>
@@ -34,18 +38,16 @@ public static unsafe class NativeGl
     {
         get
         {
-            if (!_tried)
-            {
-                _tried = true;
-                Load();
-            }
-
+            EnsureLoaded();
             return _enable != null && _drawArrays != null;
         }
     }
 
-    /// <summary>True when the texture entry points were found too (looked up once).</summary>
-    public static bool CanUpdateLevels => Available && _bindTexture != null && _pixelStore != null && _texSubImage != null;
+    /// <summary>
+    /// True when the texture entry points were found too (looked up once): a texture's levels can be updated
+    /// in part and its channels read swizzled.
+    /// </summary>
+    public static bool CanSwizzle => Available && _bindTexture != null && _pixelStore != null && _texSubImage != null && _texParameter != null;
 
     /// <summary>glEnable.</summary>
     public static void Enable(int cap) => _enable(cap);
@@ -59,9 +61,36 @@ public static unsafe class NativeGl
     /// <summary>glPixelStorei.</summary>
     public static void PixelStore(int name, int value) => _pixelStore(name, value);
 
+    /// <summary>Makes the bound one-channel texture read as white with its channel as alpha (texture swizzle).</summary>
+    public static void SwizzleToWhiteAlpha(int target)
+    {
+        _texParameter(target, SwizzleR, One);
+        _texParameter(target, SwizzleG, One);
+        _texParameter(target, SwizzleB, One);
+        _texParameter(target, SwizzleA, Red);
+    }
+
     /// <summary>glTexSubImage2D.</summary>
     public static void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels) =>
         _texSubImage(target, level, x, y, width, height, format, type, pixels);
+
+    // Looked up once, by whichever thread asks first (the glyph pages are made on a worker).
+    private static void EnsureLoaded()
+    {
+        if (Volatile.Read(ref _tried))
+        {
+            return;
+        }
+
+        lock (Gate)
+        {
+            if (!_tried)
+            {
+                Load();
+                Volatile.Write(ref _tried, true);
+            }
+        }
+    }
 
     private static void Load()
     {
@@ -80,8 +109,9 @@ public static unsafe class NativeGl
         }
 
         if (NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind) && NativeLibrary.TryGetExport(lib, "glPixelStorei", out IntPtr store) &&
-            NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub))
+            NativeLibrary.TryGetExport(lib, "glTexSubImage2D", out IntPtr sub) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out IntPtr parameter))
         {
+            _texParameter = (delegate* unmanaged<int, int, int, void>)parameter;
             _bindTexture = (delegate* unmanaged<int, uint, void>)bind;
             _pixelStore = (delegate* unmanaged<int, int, void>)store;
             _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)sub;

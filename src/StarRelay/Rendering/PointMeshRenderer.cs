@@ -103,6 +103,10 @@ public sealed unsafe class PointMeshRenderer : IDisposable
         DrawMesh(mesh, toClip, points.PointSize, tint, new Vector2(viewportWidth, viewportHeight));
     }
 
+    /// <summary>The painted bake a flat mesh is drawn with at its current version, or null while it is drawn as points.</summary>
+    public FlatPointBake? ReadyBake(PointMesh points) =>
+        _bakes.TryGetValue(points, out FlatPointBake? bake) && bake.Version == points.Version && bake.Target.Id != 0 ? bake : null;
+
     /// <summary>Paints the bakes that are still to be made; runs outside any other render target.</summary>
     public void PaintBakes()
     {

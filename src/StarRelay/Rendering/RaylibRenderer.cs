@@ -53,6 +53,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _effects = new EffectRenderer(_textures);
     }
 
+    /// <summary>Times a camera's backdrop was composed anew since the renderer was made (for the benchmarks).</summary>
+    public int BackdropCompositions => _world.BackdropCompositions;
+
     /// <summary>The names of the pictures uploaded so far.</summary>
     public IEnumerable<string> PicturesUploaded => _textures.Uploaded;
 
@@ -88,7 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawState.Reset();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        _world.Draw(scene, w, h);
+        _world.Draw(scene, w, h, _main.Id);
         Raylib.EndTextureMode();
 
         RenderTexture2D current = _effects.Apply(_world.Cameras, host.Resources, _main, _spare, (float)host.Time.GameTime);

@@ -21,6 +21,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<int> _covers = new();
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
+    private readonly Dictionary<Camera, BackdropCache> _backdrops = new();
     private readonly Func<uint> _softDot;
 
     // Kept as one delegate: sorting through a comparer struct would box it and make a delegate every call.
@@ -36,8 +37,11 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Cameras that drew this frame, in drawing order (for the effect pass).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    /// <summary>Draws every active camera of the scene into the bound render target of the given size.</summary>
-    public void Draw(Scene scene, int width, int height)
+    /// <summary>
+    /// Draws every active camera of the scene into the bound render target of the given size (its framebuffer
+    /// <paramref name="target"/>, bound again after a camera composed its backdrop elsewhere).
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, uint target)
     {
         Collect(scene);
         _cameras.Clear();
@@ -66,7 +70,7 @@ public sealed class WorldRenderer : IDisposable
 
         for (int i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], width, height);
+            DrawCamera(_cameras[i], width, height, target);
         }
 
         DrawState.SetScissor(null);
@@ -77,11 +81,35 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Paints the point fields waiting to be baked; call outside any render target, before <see cref="Draw"/>.</summary>
     public void PaintBakes() => _points.PaintBakes();
 
-    /// <summary>Drops the uploaded point meshes (a new scene).</summary>
-    public void ClearMeshes() => _points.Clear();
+    /// <summary>Backdrop compositions so far, over every camera (for the benchmarks).</summary>
+    public int BackdropCompositions
+    {
+        get
+        {
+            int n = 0;
+            foreach (BackdropCache b in _backdrops.Values)
+            {
+                n += b.Compositions;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Drops the uploaded point meshes and composed backdrops (a new scene).</summary>
+    public void ClearMeshes()
+    {
+        _points.Clear();
+        foreach (BackdropCache b in _backdrops.Values)
+        {
+            b.Dispose();
+        }
+
+        _backdrops.Clear();
+    }
 
     /// <inheritdoc />
-    public void Dispose() => _points.Dispose();
+    public void Dispose() => ClearMeshes();
 
     private void Collect(Scene scene)
     {
@@ -139,7 +167,7 @@ public sealed class WorldRenderer : IDisposable
     private void Add(Component c, in Matrix4x4 world, RenderKind kind, int order, uint texture = 0) =>
         _items.Add(new RenderItem { Source = c, World = world, Kind = kind, Order = order, Texture = texture, Sequence = _items.Count });
 
-    private void DrawCamera(Camera cam, int width, int height)
+    private void DrawCamera(Camera cam, int width, int height, uint target)
     {
         ViewRect r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -153,27 +181,60 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
 
-        DrawState.SetScissor(new ViewRect(x, y, w, h));
-        if (cam.ClearEnabled)
-        {
-            Raylib_cs.Color cc = DrawState.ToBytes(cam.ClearColor);
-            Rlgl.ClearColor(cc.R, cc.G, cc.B, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
+        var viewport = new ViewRect(x, y, w, h);
+        DrawState.SetScissor(viewport);
         Vector3 camPos = cam.Transform.Position;
         Quaternion camRot = cam.Transform.Rotation;
         Matrix4x4 view = CameraMapping.View(camPos, camRot);
         Matrix4x4 proj = CameraMapping.Projection(cam.Perspective, cam.FieldOfView, cam.OrthographicSize, w / (float)h, cam.NearClip, cam.FarClip);
-        DrawState.SetMatrices(proj, view);
+        Matrix4x4 viewProj = view * proj;
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, camRot);
         Span<RenderItem> items = CollectionsMarshal.AsSpan(_items);
-        Prepare(items, camPos, forward, view * proj, w, h);
+        Prepare(items, camPos, forward, viewProj, w, h);
         items.Sort(_backToFront);
-        Vector3 right = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot));
-        Vector3 up = CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot));
+        var frame = new CameraFrame(view, proj, w, h,
+            CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot)), CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot)));
+        Raylib_cs.Color clear = DrawState.ToBytes(cam.ClearColor);
+        BackdropCache? cache = cam.ClearEnabled && float.IsFinite(cam.BackdropDepth) ? BackdropOf(cam) : null;
+        int behind = cache?.Collect(items, cam.BackdropDepth, viewProj, new Vector2(w, h), clear, _textures, _points) ?? 0;
+        if (cache is not null && behind > 0)
+        {
+            if (cache.IsStale(w, h))
+            {
+                DrawState.SetScissor(null);
+                cache.BeginCompose(w, h);
+                DrawState.SetMatrices(proj, view);
+                DrawItems(items[..behind], frame);
+                DrawState.SetAdditive(false);
+                cache.EndCompose(target);
+                DrawState.SetScissor(viewport);
+            }
+
+            Rlgl.Viewport(x, y, w, h);
+            cache.Show(w, h);
+        }
+        else
+        {
+            if (cam.ClearEnabled)
+            {
+                Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+                Rlgl.ClearScreenBuffers();
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(x, y, w, h);
+        }
+
+        DrawState.SetMatrices(proj, view);
+        DrawItems(items[behind..], frame);
+        DrawState.SetAdditive(false);
+    }
+
+    // A camera's view and its pixel size, as its drawables need them.
+    private readonly record struct CameraFrame(Matrix4x4 View, Matrix4x4 Proj, int Width, int Height, Vector3 Right, Vector3 Up);
+
+    private void DrawItems(Span<RenderItem> items, in CameraFrame f)
+    {
         for (int i = 0; i < items.Length; i++)
         {
             ref RenderItem it = ref items[i];
@@ -189,15 +250,24 @@ public sealed class WorldRenderer : IDisposable
                     break;
                 case RenderKind.Points:
                     DrawState.SetAdditive(false);
-                    _points.Draw((PointMesh)it.Source, it.World, view, proj, w, h);
+                    _points.Draw((PointMesh)it.Source, it.World, f.View, f.Proj, f.Width, f.Height);
                     break;
                 case RenderKind.Particles:
-                    DrawParticles((ParticleEmitter)it.Source, it.World, right, up);
+                    DrawParticles((ParticleEmitter)it.Source, it.World, f.Right, f.Up);
                     break;
             }
         }
+    }
 
-        DrawState.SetAdditive(false);
+    private BackdropCache BackdropOf(Camera cam)
+    {
+        if (!_backdrops.TryGetValue(cam, out BackdropCache? cache))
+        {
+            cache = new BackdropCache();
+            _backdrops[cam] = cache;
+        }
+
+        return cache;
     }
 
     // Sorts out what the camera sees: depth keys, sprites outside the view, and everything behind the nearest

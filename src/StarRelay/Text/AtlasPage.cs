@@ -4,13 +4,15 @@ using StarRelay.Rendering;
 namespace StarRelay.Text;
 
 /// <summary>
-/// One grey-alpha page of the glyph atlas, kept in memory with all its mipmap levels so that glyphs can be
-/// written into it on any thread before there is a window. The texture is made from it the first time the
-/// page is drawn; later glyphs go up as the rows they changed, in every level.
+/// One page of the glyph atlas, kept in memory with all its mipmap levels so that glyphs can be written into
+/// it on any thread before there is a window. The page holds only the glyphs' coverage, one byte a texel,
+/// read by the texture as the alpha of white (a grey-alpha page of white texels where OpenGL cannot be told
+/// so). The texture is made from it the first time the page is drawn; later glyphs go up as the rows they
+/// changed, in every level.
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
-    private const int Channels = 2;
+    private readonly int _channels = NativeGl.CanSwizzle ? 1 : 2;
     private readonly byte[] _chain;
     private readonly int _levels;
     private Texture2D _texture;
@@ -21,9 +23,11 @@ public sealed unsafe class AtlasPage : IDisposable
     {
         Size = size;
         _levels = MipChain.LevelCount(size, size);
-        _chain = new byte[MipChain.ByteCount(size, size, Channels, _levels)];
+        _chain = new byte[MipChain.ByteCount(size, size, _channels, _levels)];
         _dirtyStart = size;
     }
+
+    private PixelFormat Format => _channels == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
 
     /// <summary>Side of the page in texels.</summary>
     public int Size { get; }
@@ -38,8 +42,15 @@ public sealed unsafe class AtlasPage : IDisposable
                 MakeLevels();
                 fixed (byte* p = _chain)
                 {
-                    uint id = Rlgl.LoadTexture(p, Size, Size, PixelFormat.UncompressedGrayAlpha, _levels);
-                    _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = _levels, Format = PixelFormat.UncompressedGrayAlpha };
+                    uint id = Rlgl.LoadTexture(p, Size, Size, Format, _levels);
+                    _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = _levels, Format = Format };
+                }
+
+                if (_channels == 1)
+                {
+                    NativeGl.BindTexture(NativeGl.Texture2D, _texture.Id);
+                    NativeGl.SwizzleToWhiteAlpha(NativeGl.Texture2D);
+                    NativeGl.BindTexture(NativeGl.Texture2D, 0);
                 }
 
                 Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
@@ -57,12 +68,18 @@ public sealed unsafe class AtlasPage : IDisposable
     {
         for (int row = 0; row < h; row++)
         {
-            int o = ((y + row) * Size + x) * Channels;
-            byte* src = coverage + row * w;
+            int o = ((y + row) * Size + x) * _channels;
+            var src = new ReadOnlySpan<byte>(coverage + row * w, w);
+            if (_channels == 1)
+            {
+                src.CopyTo(_chain.AsSpan(o, w));
+                continue;
+            }
+
             for (int i = 0; i < w; i++)
             {
-                _chain[o + i * Channels] = 255;
-                _chain[o + i * Channels + 1] = src[i];
+                _chain[o + i * 2] = 255;
+                _chain[o + i * 2 + 1] = src[i];
             }
         }
 
@@ -86,7 +103,7 @@ public sealed unsafe class AtlasPage : IDisposable
 
         Span<(int Start, int End)> rows = stackalloc (int, int)[_levels];
         MakeLevels(rows);
-        if (!NativeGl.CanUpdateLevels)
+        if (!NativeGl.CanSwizzle)
         {
             // Without the entry points to update a level, the page is made afresh.
             Rlgl.UnloadTexture(_texture.Id);
@@ -96,7 +113,7 @@ public sealed unsafe class AtlasPage : IDisposable
         }
 
         uint internalFormat, format, type;
-        Rlgl.GetGlTextureFormats(PixelFormat.UncompressedGrayAlpha, &internalFormat, &format, &type);
+        Rlgl.GetGlTextureFormats(Format, &internalFormat, &format, &type);
         NativeGl.BindTexture(NativeGl.Texture2D, _texture.Id);
         NativeGl.PixelStore(NativeGl.UnpackAlignment, 1);
         fixed (byte* p = _chain)
@@ -110,7 +127,7 @@ public sealed unsafe class AtlasPage : IDisposable
                 }
 
                 (int w, _) = MipChain.LevelSize(Size, Size, level);
-                byte* first = p + MipChain.Offset(Size, Size, Channels, level) + (start * w * Channels);
+                byte* first = p + MipChain.Offset(Size, Size, _channels, level) + (start * w * _channels);
                 NativeGl.TexSubImage2D(NativeGl.Texture2D, level, 0, start, w, end - start, (int)format, (int)type, first);
             }
         }
@@ -130,7 +147,7 @@ public sealed unsafe class AtlasPage : IDisposable
 
         if (start < end)
         {
-            MipChain.Fill(_chain, Size, Size, Channels, _levels, start, end, rows);
+            MipChain.Fill(_chain, Size, Size, _channels, _levels, start, end, rows);
         }
         else
         {

@@ -13,7 +13,7 @@ public static class RichTextParser
     private const int MaxDepth = 16;
 
     /// <summary>Parses <paramref name="text"/> for a base font size into <paramref name="output"/> (cleared first).</summary>
-    public static void Parse(string text, bool richText, float fontSize, List<StyledChar> output)
+    public static void Parse(ReadOnlySpan<char> text, bool richText, float fontSize, List<StyledChar> output)
     {
         output.Clear();
         Span<Color> colors = stackalloc Color[MaxDepth];
@@ -25,8 +25,9 @@ public static class RichTextParser
             char ch = text[i];
             if (richText && ch == '<')
             {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), baseSize, colors, sizes, ref colorDepth, ref sizeDepth, ref bold))
+                int after = text[(i + 1)..].IndexOf('>');
+                int close = after < 0 ? -1 : i + 1 + after;
+                if (close > i && TryTag(text.Slice(i + 1, close - i - 1), baseSize, colors, sizes, ref colorDepth, ref sizeDepth, ref bold))
                 {
                     i = close;
                     continue;

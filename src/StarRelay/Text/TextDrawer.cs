@@ -29,7 +29,7 @@ public sealed class TextDrawer
     /// <summary>Draws the text with its rectangle's alpha.</summary>
     public void Draw(UiText text, UiRect rect)
     {
-        if (string.IsNullOrEmpty(text.Text))
+        if (text.Chars.IsEmpty)
         {
             return;
         }
@@ -68,10 +68,12 @@ public sealed class TextDrawer
             _cache[text] = c;
         }
 
-        if (!ReferenceEquals(c.Text, text.Text) || c.FontSize != text.FontSize || c.Box != box || c.Rich != text.RichText ||
+        // The version, not the string: a text written from characters (a number past its table) is read
+        // without making a string of it.
+        if (c.TextVersion != text.TextVersion || c.FontSize != text.FontSize || c.Box != box || c.Rich != text.RichText ||
             c.Wrap != text.Wrap || c.BestFit != text.BestFit || c.LineSpacing != text.LineSpacing || c.Anchor != text.Alignment)
         {
-            c.Text = text.Text;
+            c.TextVersion = text.TextVersion;
             c.FontSize = text.FontSize;
             c.Box = box;
             c.Rich = text.RichText;
@@ -79,7 +81,7 @@ public sealed class TextDrawer
             c.BestFit = text.BestFit;
             c.LineSpacing = text.LineSpacing;
             c.Anchor = text.Alignment;
-            RichTextParser.Parse(text.Text, text.RichText, text.FontSize, c.Chars);
+            RichTextParser.Parse(text.Chars, text.RichText, text.FontSize, c.Chars);
             _atlas.Ensure(c.Chars);
             c.Layout.Run(c.Chars, _atlas, text.FontSize, box, text.Wrap, text.BestFit, text.LineSpacing, text.Alignment);
         }
@@ -124,7 +126,7 @@ public sealed class TextDrawer
 
     private sealed class CachedText
     {
-        public string? Text;
+        public long TextVersion = -1;
         public float FontSize, LineSpacing;
         public Vector2 Box;
         public bool Rich, Wrap, BestFit;

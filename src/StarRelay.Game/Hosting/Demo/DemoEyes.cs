@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Physics;
@@ -93,6 +94,8 @@ public sealed class DemoEyes
     public bool GuideShown => _tutorial is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>The shown text that contains <paramref name="phrase"/>, or null; with <paramref name="guideOnly"/> only the guides' texts.</summary>
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string? Reads(string phrase, bool guideOnly = false)
     {
         for (int i = 0; i < _texts.Count; i++)
@@ -331,6 +334,8 @@ public sealed class DemoEyes
     }
 
     // Every touchable object on the screen, nearest the centre first (planets before stardust, then the earlier).
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sight(Scene scene, ScreenProjection view, Vector2 centre)
     {
         ViewRect screen = view.PixelRect;
@@ -358,6 +363,8 @@ public sealed class DemoEyes
         CollectionsMarshal.AsSpan(_sighted).Sort(Sighting.Nearer);
     }
 
+    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Remembered(SceneObject o)
     {
         for (int i = 0; i < _recent.Length; i++)

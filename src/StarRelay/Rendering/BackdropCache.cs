@@ -1,0 +1,225 @@
+using System.Numerics;
+using Raylib_cs;
+using StarRelay.Engine.Core;
+using StarRelay.Engine.Rendering;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// A camera's backdrop (its cleared viewport and the drawables past its backdrop depth) composed once into a
+/// picture of the viewport's size and copied into the frame, opaque, while nothing of it changes: every
+/// piece's picture, tint and blend stay the same and none of its corners moves by more than
+/// <see cref="Tolerance"/> of a pixel. The far layers of space drift across the screen by hundredths of a
+/// pixel a frame, so the picture is composed again only every few dozen frames of a steady flight.
+/// </summary>
+public sealed class BackdropCache : IDisposable
+{
+    /// <summary>How far (in pixels) a corner may have moved since the picture was composed for it to be shown again.</summary>
+    public const float Tolerance = 0.25f;
+
+    private readonly List<Piece> _shown = new();
+    private readonly List<Piece> _seen = new();
+    private RenderTexture2D _target;
+    private Color _clear, _shownClear;
+    private bool _valid;
+
+    /// <summary>Times the picture was composed (for the cost readouts and tests).</summary>
+    public int Compositions { get; private set; }
+
+    /// <summary>One drawable of the backdrop as it lands on screen.</summary>
+    public readonly record struct Piece(Component Source, uint Texture, Color Tint, bool Additive, bool FlipX, Vector2 A, Vector2 B, Vector2 C, Vector2 D);
+
+    /// <summary>
+    /// Lists this frame's backdrop under the camera's clear colour: the sorted items (back to front) from the
+    /// backdrop depth on. Returns how many items it spans; 0 when none of them shows, or when one cannot be
+    /// composed ahead (particles, a point field not yet baked, a corner behind the eye), so that all is drawn as usual.
+    /// </summary>
+    public int Collect(Span<RenderItem> items, float backdropDepth, in Matrix4x4 viewProj, Vector2 size, Color clear, TextureCache textures, PointMeshRenderer points)
+    {
+        long depth = (long)MathF.Round(backdropDepth * 1000f);
+        _seen.Clear();
+        _clear = clear;
+        int n = 0, shown = 0;
+        for (; n < items.Length && items[n].DepthKey >= depth; n++)
+        {
+            ref RenderItem it = ref items[n];
+            if (it.Hidden)
+            {
+                continue;
+            }
+
+            Piece piece;
+            if (it.Kind == RenderKind.Sprite)
+            {
+                var s = (SpriteRenderer)it.Source;
+                var (x0, y0, x1, y1) = SpriteVisibility.Extent(s, textures.Find(s.Sprite));
+                if (!OnScreen(it.World, viewProj, size, x0, y0, x1, y1, 0f, out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d))
+                {
+                    return 0;
+                }
+
+                piece = new Piece(s, it.Texture, DrawState.ToBytes(s.Color), s.Additive, s.FlipX, a, b, c, d);
+            }
+            else if (it.Kind == RenderKind.Points && points.ReadyBake((PointMesh)it.Source) is { } bake)
+            {
+                System.Drawing.RectangleF bb = bake.Bounds;
+                if (!OnScreen(it.World, viewProj, size, bb.Left, bb.Top, bb.Right, bb.Bottom, bake.Z, out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d))
+                {
+                    return 0;
+                }
+
+                piece = new Piece(it.Source, bake.Target.Texture.Id, DrawState.ToBytes(bake.Mesh.Tint), false, false, a, b, c, d);
+            }
+            else
+            {
+                return 0;
+            }
+
+            _seen.Add(piece);
+            shown++;
+        }
+
+        return shown > 0 ? n : 0;
+    }
+
+    // The pixel positions of an object-space rectangle's corners on the plane z; false when one lies behind the eye.
+    private static bool OnScreen(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x0, float y0, float x1, float y1, float z,
+        out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d)
+    {
+        bool ok = Pixel(world, viewProj, size, x0, y0, z, out a);
+        ok &= Pixel(world, viewProj, size, x1, y0, z, out b);
+        ok &= Pixel(world, viewProj, size, x1, y1, z, out c);
+        ok &= Pixel(world, viewProj, size, x0, y1, z, out d);
+        return ok;
+    }
+
+    private static bool Pixel(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x, float y, float z, out Vector2 p)
+    {
+        Vector4 q = Vector4.Transform(new Vector4(CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, z), world)), 1f), viewProj);
+        p = q.W > 1e-6f ? (new Vector2(q.X, q.Y) / q.W + Vector2.One) * 0.5f * size : default;
+        return q.W > 1e-6f;
+    }
+
+    /// <summary>True when this frame's pieces need the picture composed again (or it does not exist at this size).</summary>
+    public bool IsStale(int width, int height)
+    {
+        if (!_valid || _target.Texture.Width != width || _target.Texture.Height != height || !Same(_clear, _shownClear) || _shown.Count != _seen.Count)
+        {
+            return true;
+        }
+
+        var size = new Vector2(width, height);
+        for (int i = 0; i < _seen.Count; i++)
+        {
+            if (!Matches(_shown[i], _seen[i], size))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Binds the picture (made at the viewport's size when needed), cleared to the camera's colour, for the
+    /// backdrop to be drawn into with the camera's matrices.
+    /// </summary>
+    public void BeginCompose(int width, int height)
+    {
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Ends the composition and binds the frame's render target again; the pieces drawn are remembered.</summary>
+    public void EndCompose(uint frameTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(frameTarget);
+        _shown.Clear();
+        _shown.AddRange(_seen);
+        _shownClear = _clear;
+        _valid = true;
+        Compositions++;
+    }
+
+    /// <summary>Copies the picture over the bound viewport (its size), replacing what was there.</summary>
+    public void Show(int width, int height)
+    {
+        DrawState.SetMatrices(DrawState.PixelProjection(width, height), Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        DrawState.WholeTarget(_target.Texture.Id, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+
+        _valid = false;
+    }
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    /// <summary>True when a piece composed as <paramref name="was"/> still shows as <paramref name="now"/> on a viewport of the given size.</summary>
+    public static bool Matches(in Piece was, in Piece now, Vector2 size) =>
+        ReferenceEquals(was.Source, now.Source) && was.Texture == now.Texture && Same(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX &&
+        Moved(was, now, size) <= Tolerance;
+
+    /// <summary>
+    /// How far (in pixels, the larger of x and y) the part of a piece inside the viewport moved between two frames.
+    /// A layer much larger than the view may grow at its far corners by pixels while hardly moving where it is
+    /// seen: the movement of a point is weighed from the corners' by its place on the quad, and only the points
+    /// in view count (the viewport's corners on the quad, and the quad's own corners inside the viewport).
+    /// </summary>
+    public static float Moved(in Piece was, in Piece now, Vector2 size)
+    {
+        Vector2 dA = now.A - was.A, dB = now.B - was.B, dC = now.C - was.C, dD = now.D - was.D;
+        Vector2 e1 = was.B - was.A, e2 = was.D - was.A;
+        float det = Cross(e1, e2);
+        if (MathF.Abs(det) < 1e-6f)
+        {
+            return MathF.Max(MathF.Max(Length(dA), Length(dB)), MathF.Max(Length(dC), Length(dD)));
+        }
+
+        float moved = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector2(i is 1 or 2 ? size.X : 0f, i >= 2 ? size.Y : 0f);
+            Vector2 p = corner - was.A;
+            float s = Math.Clamp(Cross(p, e2) / det, 0f, 1f), t = Math.Clamp(Cross(e1, p) / det, 0f, 1f);
+            Vector2 d = (1f - t) * ((1f - s) * dA + s * dB) + t * ((1f - s) * dD + s * dC);
+            moved = MathF.Max(moved, Length(d));
+        }
+
+        moved = MathF.Max(moved, InView(was.A, size) ? Length(dA) : 0f);
+        moved = MathF.Max(moved, InView(was.B, size) ? Length(dB) : 0f);
+        moved = MathF.Max(moved, InView(was.C, size) ? Length(dC) : 0f);
+        return MathF.Max(moved, InView(was.D, size) ? Length(dD) : 0f);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static float Length(Vector2 d) => MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+
+    private static bool InView(Vector2 p, Vector2 size) => p.X >= 0f && p.Y >= 0f && p.X <= size.X && p.Y <= size.Y;
+}
