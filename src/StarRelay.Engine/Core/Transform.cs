@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Mathematics;
 
 namespace StarRelay.Engine.Core;
@@ -130,6 +131,8 @@ public sealed class Transform
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Maps a point from this transform's local space to world space.</summary>
+    // Asked for every area, every drawn object and every moved one: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 local)
     {
         Vector3 p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
@@ -137,6 +140,8 @@ public sealed class Transform
     }
 
     /// <summary>Maps a world point into this transform's local space.</summary>
+    // Asked for every area, every drawn object and every moved one: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 p = Parent is null ? world : Parent.InverseTransformPoint(world);

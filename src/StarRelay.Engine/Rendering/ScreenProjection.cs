@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Engine.Rendering;
 
@@ -31,6 +32,8 @@ public readonly struct ScreenProjection
     public ViewRect PixelRect { get; }
 
     /// <summary>Screen position (pixels, bottom-left origin) of a world point; z is its depth.</summary>
+    // Asked for every touchable object of a look: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         Vector3 c = Vector3.Transform(world - _eye, _toCamera);

@@ -1,4 +1,5 @@
 using System.Text;
+using StarRelay.Engine.UI;
 
 namespace StarRelay.Engine.Tweening;
 
@@ -13,14 +14,19 @@ internal sealed class TextTweener : Tweener<string>
     private readonly ScrambleMode _scramble;
     private readonly char[]? _customTable;
     private readonly StringBuilder _buffer = new();
+
+    // A text element the partial texts are written into as characters, so that no string is made for each step.
+    private readonly UiText? _sink;
+    private char[] _chars = Array.Empty<char>();
     private RichTextLayout? _layout;
     private string _prefix = "";
     private string _old = "";
 
     public TextTweener(TweenManager manager, Func<string> getter, Action<string> setter, string endValue,
-        float duration, bool richText, ScrambleMode scramble, string? scrambleChars)
+        float duration, bool richText, ScrambleMode scramble, string? scrambleChars, UiText? sink = null)
         : base(manager, getter, setter, endValue ?? "", duration)
     {
+        _sink = sink;
         _richText = richText;
         _scramble = scramble;
         if (scramble == ScrambleMode.Custom)
@@ -45,6 +51,16 @@ internal sealed class TextTweener : Tweener<string>
         }
 
         _layout = new RichTextLayout(reveal, _richText);
+
+        // Room for the longest partial text (the revealed part and the old or scrambled tail) made at the start,
+        // so that the steps that follow allocate nothing.
+        int room = EndValue.Length + Math.Max(_old.Length, reveal.Length);
+        _buffer.EnsureCapacity(room);
+        if (_sink is not null && _chars.Length < room)
+        {
+            _chars = new char[room];
+            _sink.ReserveChars(room);
+        }
     }
 
     private protected override void ApplyEased(float eased, int extraLoops, float time)
@@ -71,7 +87,19 @@ internal sealed class TextTweener : Tweener<string>
             AppendOldRemainder(sb, k, n);
         }
 
-        Setter(sb.ToString());
+        if (_sink is null)
+        {
+            Setter(sb.ToString());
+            return;
+        }
+
+        if (_chars.Length < sb.Length)
+        {
+            _chars = new char[sb.Length];
+        }
+
+        sb.CopyTo(0, _chars, sb.Length);
+        _sink.SetText(_chars.AsSpan(0, sb.Length));
     }
 
     /// <summary>Old text from position k on; an old text longer than the new one loses its tail in proportion.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Randomness;
+using StarRelay.Engine.UI;
 
 namespace StarRelay.Engine.Tweening;
 
@@ -106,6 +107,10 @@ public sealed class TweenManager
     public Tweener<string> ToText(Func<string> getter, Action<string> setter, string endValue, float duration,
         bool richText = true, ScrambleMode scramble = ScrambleMode.None, string? scrambleChars = null) =>
         Register(new TextTweener(this, getter, setter, endValue, duration, richText, scramble, scrambleChars));
+
+    /// <summary>Reveals <paramref name="endValue"/> in a text element, writing the partial texts into its own buffer.</summary>
+    internal Tweener<string> ToText(UiText text, string endValue, float duration, bool richText, ScrambleMode scramble, string? scrambleChars) =>
+        Register(new TextTweener(this, () => text.Text, v => text.Text = v, endValue, duration, richText, scramble, scrambleChars, text));
 
     /// <summary>
     /// Shakes a position around its value at start-up and brings it back there at the end; the random points are

@@ -69,7 +69,7 @@ public static class TweenShortcuts
 
     /// <summary>Reveals a new text, optionally with scrambled characters.</summary>
     public static Tween TweenText(this UiText x, string end, float duration, bool richText = true, ScrambleMode scramble = ScrambleMode.None, string? chars = null) =>
-        M(x).ToText(() => x.Text, v => x.Text = v, end, duration, richText, scramble, chars).SetTarget(x);
+        M(x).ToText(x, end, duration, richText, scramble, chars).SetTarget(x);
 
     /// <summary>Tweens a sprite's tint.</summary>
     public static Tween TweenColor(this SpriteRenderer s, Color end, float duration) =>

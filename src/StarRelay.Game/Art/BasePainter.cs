@@ -13,10 +13,11 @@ internal static class BasePainter
     public static Canvas Sky()
     {
         var c = new Canvas(1920, 1080);
+        float[] clouds = NoiseField.Fbm(1920, 1080, 420f, 90f, 5, 321);
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = y / 1080f;
-            float cloud = Noise.Fbm(x / 420f, y / 90f, 5, 321);
+            float cloud = NoiseField.At(clouds, 1920, x, y);
             Rgba col = DuskSky.At(t + (cloud - 0.5f) * 0.05f);
             float band = Noise.Smooth(0.55f, 0.75f, cloud) * Noise.Smooth(0.45f, 0.8f, t) * 0.35f;
             return Rgba.Lerp(col, Rgba.Hex(0xFFB0A0), band);

@@ -69,6 +69,41 @@ public static class Noise
         return sum / norm;
     }
 
+    /// <summary>
+    /// <see cref="Fbm"/> (without a period) at four points at once, lane for lane the same numbers: for
+    /// painters that fill whole rows.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector128<float> Fbm4(Vector128<float> x, Vector128<float> y, int octaves, int seed, float gain = 0.5f)
+    {
+        Vector128<float> sum = Vector128<float>.Zero;
+        float amp = 0.5f, norm = 0;
+        for (int o = 0; o < octaves; o++)
+        {
+            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131);
+            norm += amp;
+            amp *= gain;
+            x *= 2;
+            y *= 2;
+        }
+
+        return sum / Vector128.Create(norm);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Value4(Vector128<float> x, Vector128<float> y, int seed)
+    {
+        Vector128<float> x0 = Vector128.Floor(x), y0 = Vector128.Floor(y);
+        Vector128<float> fx = Fade4(x - x0), fy = Fade4(y - y0);
+        Vector128<int> xi = Vector128.ConvertToInt32(x0), yi = Vector128.ConvertToInt32(y0);
+        Vector128<int> xj = xi + Vector128<int>.One, yj = yi + Vector128<int>.One;
+        Vector128<float> a = Hash4(xi, yi, seed), b = Hash4(xj, yi, seed), c = Hash4(xi, yj, seed), d = Hash4(xj, yj, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    private static Vector128<float> Fade4(Vector128<float> t) =>
+        t * t * t * (t * (t * Vector128.Create(6f) - Vector128.Create(15f)) + Vector128.Create(10f));
+
     /// <summary>3D value noise.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value3(float x, float y, float z, int seed)

@@ -16,11 +16,12 @@ internal static class SceneryPainter
     {
         var c = new Canvas(1920, 1080);
         var night = new Ramp((0, Rgba.Hex(0x040718)), (0.45f, Rgba.Hex(0x12164A)), (0.72f, Rgba.Hex(0x3A2468)), (0.88f, Rgba.Hex(0x9A4A7A)), (1, Rgba.Hex(0xE0806A)));
+        float[] milky = NoiseField.Fbm(1920, 1080, 300f, 300f, 6, 77);
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = x / 1920f, v = y / 1080f;
             float band = MathF.Abs((v - 0.55f) - (u - 0.5f) * -0.6f);
-            float milk = Noise.Fbm(x / 300f, y / 300f, 6, 77) * (1 - Noise.Smooth(0.05f, 0.3f, band));
+            float milk = NoiseField.At(milky, 1920, x, y) * (1 - Noise.Smooth(0.05f, 0.3f, band));
             Rgba col = night.At(v);
             return Rgba.Lerp(col, Rgba.Hex(0x7A6AD0), Noise.Smooth(0.3f, 0.75f, milk) * 0.35f);
         }));

@@ -29,7 +29,7 @@ public sealed class TextDrawer
     /// <summary>Draws the text with its rectangle's alpha.</summary>
     public void Draw(UiText text, UiRect rect)
     {
-        if (string.IsNullOrEmpty(text.Text))
+        if (text.Chars.IsEmpty)
         {
             return;
         }

@@ -34,4 +34,25 @@ public class TweenManagerAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(ticks > 30);
     }
+
+    [Theory]
+    [InlineData(ScrambleMode.None)]
+    [InlineData(ScrambleMode.All)]
+    public void Text_typed_into_a_text_element_allocates_nothing_while_it_reveals(ScrambleMode scramble)
+    {
+        var host = new TweenTestHost();
+        var text = new StarRelay.Engine.UI.UiText { Text = "古い文" };
+        const string line = "<color=#FFE080>探求心</color>をつないで、次の飛行士へ。";
+        host.Manager.ToText(text, line, 3f, richText: true, scramble, null).SetEase(Ease.Linear);
+
+        host.Step(3, 1f / 30f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60, 1f / 30f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.StartsWith("<color=#FFE080>探求心</color>をつ", text.Text);
+        host.Step(40, 1f / 30f);
+        Assert.Same(line, text.Text);
+    }
 }
