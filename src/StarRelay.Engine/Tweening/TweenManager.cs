@@ -190,7 +190,13 @@ public sealed class TweenManager
             Tween t = list[read];
             if (t.Alive && t.Parent == null)
             {
-                list[write++] = t;
+                // Most frames nothing is dropped: storing each tween over itself costs a type check apiece.
+                if (write != read)
+                {
+                    list[write] = t;
+                }
+
+                write++;
             }
             else if (!t.Alive)
             {
@@ -198,6 +204,9 @@ public sealed class TweenManager
             }
         }
 
-        list.RemoveRange(write, list.Count - write);
+        if (write < list.Count)
+        {
+            list.RemoveRange(write, list.Count - write);
+        }
     }
 }
