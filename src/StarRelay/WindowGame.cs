@@ -36,9 +36,10 @@ internal sealed class WindowGame
     public bool SceneLoaded { get; init; }
 
     /// <summary>
-    /// Builds the game with the sound device opened on another worker (its renderer takes the glyphs when they
-    /// are ready) and loads the scene of the options, then waits for the content check (rethrowing its fault: a
-    /// broken file stops the run before its first frame); runs on a worker while the window opens.
+    /// Builds the game while the sound device is opened on another worker (the host's first call that needs it
+    /// waits for it; the renderer takes the glyphs when they are ready) and loads the scene of the options, then
+    /// waits for the content check (rethrowing its fault: a broken file stops the run before its first frame)
+    /// and the device; runs on a worker while the window opens.
     /// </summary>
     public static WindowGame Build(CommandLineOptions options, string saveDir, Task contentChecked, Task<GlyphAtlas> glyphs,
         Task<RaylibAudio> sound, RaylibPlatform platform, InputScript? script, DemoFlightLog? flightLog, ScreenSize screen)
@@ -51,13 +52,11 @@ internal sealed class WindowGame
             : null;
         var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
         var renderer = new RaylibRenderer(glyphs);
-        RaylibAudio audio = sound.GetAwaiter().GetResult();
-        StartupTrace.Mark("sound device");
         GameHost host = GameBoot.CreateHost(new HostParts
         {
             Clock = new StopwatchClock(),
             Input = gamepad,
-            Audio = audio,
+            Audio = new AudioWhenReady(sound),
             Platform = platform,
             Renderer = renderer,
             SaveDirectory = saveDir,
@@ -86,6 +85,8 @@ internal sealed class WindowGame
 
         contentChecked.GetAwaiter().GetResult();
         StartupTrace.Mark("content");
+        RaylibAudio audio = sound.GetAwaiter().GetResult();
+        StartupTrace.Mark("sound device");
 
         return new WindowGame { Audio = audio, RealInput = realInput, Scripted = scripted, Renderer = renderer, Host = host, SceneLoaded = known };
     }

@@ -74,7 +74,8 @@ public static class SpaceSceneBuilder
 
         // Fields bring back the stardust that earlier fields let go.
         SceneObject reserve = ctx.Scene.CreateObject("StardustReserve", ctx.World);
-        var stock = new StardustReserve { capacity = StardustReserve.Fields * StardustGenerator.CountFor(FieldRadius) };
+        int perField = StardustGenerator.CountFor(FieldRadius);
+        var stock = new StardustReserve { capacity = StardustReserve.Fields * perField, lastBurnCapacity = StardustReserve.LastBurnFields * perField };
         reserve.AttachComponent(stock);
         ctx.Scene.SetService(stock);
 

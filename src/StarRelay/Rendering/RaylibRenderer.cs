@@ -89,8 +89,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _world.PaintBakes();
         Raylib.BeginTextureMode(_main);
         DrawState.Reset();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         _world.Draw(scene, w, h, _main.Id);
         Raylib.EndTextureMode();
 
@@ -120,11 +118,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ScreenFit fit = _last.Id != 0 ? ScreenFit.Compute(_last.Texture.Width, _last.Texture.Height, windowWidth, windowHeight) : default;
+        // Only the bars beside a letterboxed picture need the black: a picture over the whole window covers every pixel.
+        if (_last.Id == 0 || fit.X > 0 || fit.Y > 0 || fit.Width < windowWidth || fit.Height < windowHeight)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         if (_last.Id != 0)
         {
             Texture2D t = _last.Texture;
-            ScreenFit fit = ScreenFit.Compute(t.Width, t.Height, windowWidth, windowHeight);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);

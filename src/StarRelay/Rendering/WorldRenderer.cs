@@ -68,6 +68,13 @@ public sealed class WorldRenderer : IDisposable
             _cameras[j + 1] = c;
         }
 
+        // Black where no camera draws; a first camera that clears the whole target paints every pixel itself.
+        if (_cameras.Count == 0 || !_cameras[0].ClearEnabled || Viewport(_cameras[0], width, height) != (0, 0, width, height))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
         for (int i = 0; i < _cameras.Count; i++)
         {
             DrawCamera(_cameras[i], width, height, target);
@@ -169,13 +176,7 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawCamera(Camera cam, int width, int height, uint target)
     {
-        ViewRect r = cam.PixelRect;
-        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
-        int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
-        x = Math.Clamp(x, 0, width);
-        y = Math.Clamp(y, 0, height);
-        w = Math.Clamp(w, 0, width - x);
-        h = Math.Clamp(h, 0, height - y);
+        (int x, int y, int w, int h) = Viewport(cam, width, height);
         if (w <= 0 || h <= 0)
         {
             return;
@@ -228,6 +229,17 @@ public sealed class WorldRenderer : IDisposable
         DrawState.SetMatrices(proj, view);
         DrawItems(items[behind..], frame);
         DrawState.SetAdditive(false);
+    }
+
+    // The camera's viewport in whole pixels of the target, inside it.
+    private static (int X, int Y, int W, int H) Viewport(Camera cam, int width, int height)
+    {
+        ViewRect r = cam.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
+        x = Math.Clamp(x, 0, width);
+        y = Math.Clamp(y, 0, height);
+        return (x, y, Math.Clamp(w, 0, width - x), Math.Clamp(h, 0, height - y));
     }
 
     // A camera's view and its pixel size, as its drawables need them.

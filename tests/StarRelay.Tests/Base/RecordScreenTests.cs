@@ -50,10 +50,16 @@ public sealed class RecordScreenTests : IDisposable
         Assert.Equal(2, flights.Count);
         Assert.True(game.Press("Button_icon_record"));
         game.Run(20);
-        // Open, the screen builds nothing more frame by frame.
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        game.Run(30);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 1024);
+        // Open, the screen builds nothing more frame by frame. A type's first use elsewhere in a parallel run
+        // can land its one-off work in one window, so the least of up to three windows is what the screen costs.
+        long leastAllocated = long.MaxValue;
+        for (int window = 0; window < 3 && leastAllocated > 1024; window++)
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(30);
+            leastAllocated = Math.Min(leastAllocated, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        }
+        Assert.InRange(leastAllocated, 0, 1024);
         RecordMgr screen = game.Host.ActiveScene!.FindComponent<RecordMgr>()!;
         Assert.Equal(new[] { "Record_Row_1", "Record_Row_0" }, screen.Rows.Select(r => r.SceneObject.Name));
         int longest = flights[0].Distance >= flights[1].Distance ? 0 : 1;

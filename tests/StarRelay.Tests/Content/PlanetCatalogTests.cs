@@ -26,6 +26,15 @@ public class PlanetCatalogTests
     }
 
     [Fact]
+    public void Callers_at_once_share_one_read_only_reading()
+    {
+        var lists = new IReadOnlyList<PlanetData>[4];
+        Parallel.For(0, lists.Length, i => lists[i] = PlanetCatalog.Load());
+        Assert.All(lists, l => Assert.Same(lists[0], l));
+        Assert.IsNotType<List<PlanetData>>(lists[0]);
+    }
+
+    [Fact]
     public void FartherPlanetsPayMoreMind()
     {
         Assert.True(Universe(1).Max(p => p.StarMind) < Universe(2).Min(p => p.StarMind));
