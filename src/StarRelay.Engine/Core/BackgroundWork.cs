@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 namespace StarRelay.Engine.Core;
 
 /// <summary>
-/// Work that can wait while the game runs: jobs run in the order given on a few threads of their own at the
-/// lowest priority, so they take only the time the frame loop and the graphics driver leave over. Parallel
+/// Work that can wait while the game runs: jobs run in the order given on a few threads of their own, at the
+/// lowest priority unless asked otherwise, so they take only the time the frame loop and the graphics driver
+/// leave over. Parallel
 /// loops given <see cref="ParallelHere"/> stay on these threads inside a job, so a job never spreads over
 /// the shared thread pool. Work given while the queue is held waits for <see cref="Release"/>.
 /// </summary>
@@ -16,11 +17,16 @@ public sealed class BackgroundWork : TaskScheduler, IDisposable
     private readonly BlockingCollection<Task> _queue = new();
     private readonly ManualResetEventSlim _released;
     private readonly int _threads;
+    private readonly bool _lowest;
 
-    /// <summary>A queue served by <paramref name="threads"/> threads (at least one), held until released when <paramref name="held"/>.</summary>
-    public BackgroundWork(string name, int threads, bool held = false)
+    /// <summary>
+    /// A queue served by <paramref name="threads"/> threads (at least one), held until released when
+    /// <paramref name="held"/>; at normal priority unless <paramref name="lowest"/>.
+    /// </summary>
+    public BackgroundWork(string name, int threads, bool held = false, bool lowest = true)
     {
         _threads = Math.Max(1, threads);
+        _lowest = lowest;
         _released = new ManualResetEventSlim(!held);
         for (int i = 0; i < _threads; i++)
         {
@@ -69,7 +75,11 @@ public sealed class BackgroundWork : TaskScheduler, IDisposable
     private void Serve()
     {
         _runningOn = this;
-        LowPriority.ApplyToCurrentThread();
+        if (_lowest)
+        {
+            LowPriority.ApplyToCurrentThread();
+        }
+
         _released.Wait();
         foreach (Task task in _queue.GetConsumingEnumerable())
         {

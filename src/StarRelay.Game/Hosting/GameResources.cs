@@ -115,7 +115,9 @@ public static class GameResources
             // A first start has nothing written down yet: it paints what a new save's first frame shows.
             IReadOnlyList<string> shown = cache.ShownFirst(scene) is { Count: > 0 } kept ? kept : Scenes.OpeningPictures.Of(scene);
             List<ImageData> todo = shown.Select(images.GetValueOrDefault).OfType<ImageData>().Where(i => !i.IsMade).ToList();
-            Parallel.ForEach(todo, i => i.Make());
+            // Half the cores: the other workers building the game for the same first frame keep theirs.
+            using var work = new BackgroundWork("opening pictures", Environment.ProcessorCount / 2, lowest: false);
+            Task.WaitAll(todo.Select(i => work.Run(() => i.Make())).ToArray());
         }
     }
 
