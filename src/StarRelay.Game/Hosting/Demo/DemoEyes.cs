@@ -98,11 +98,18 @@ public sealed class DemoEyes
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string? Reads(string phrase, bool guideOnly = false)
     {
+        // The player looks for a guide's words every frame of a flight: with no guide up none can be shown.
+        if (guideOnly && _tutorial is not { ActiveInHierarchy: true })
+        {
+            return null;
+        }
+
         for (int i = 0; i < _texts.Count; i++)
         {
             UiText t = _texts[i];
-            if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) &&
-                t.Text.Contains(phrase, StringComparison.Ordinal) && (!guideOnly || Under(t.SceneObject, _tutorial)))
+            SceneObject o = t.SceneObject;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && (!guideOnly || Under(o, _tutorial)) && Visible(o) &&
+                t.Text.Contains(phrase, StringComparison.Ordinal))
             {
                 return t.Text;
             }
