@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace StarRelay.Engine.Physics;
 
 /// <summary>Overlap tests between circles and oriented boxes.</summary>
 internal static class CollisionTests
 {
+    // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(Collider2D a, Collider2D b)
     {
         float reach = a.BoundingRadius + b.BoundingRadius;

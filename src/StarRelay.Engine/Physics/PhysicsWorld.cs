@@ -107,6 +107,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
+    // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float h)
     {
         StepsBegun++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Randomness;
 using StarRelay.Engine.UI;
@@ -44,6 +45,8 @@ public sealed class TweenManager
     /// Advances every playing tween: normal ones by <paramref name="scaledDelta"/> (0 freezes them),
     /// time-scale-independent ones by <paramref name="unscaledDelta"/>.
     /// </summary>
+    // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(float scaledDelta, float unscaledDelta)
     {
         for (int i = 0; i < _pending.Count; i++)
@@ -182,6 +185,8 @@ public sealed class TweenManager
     }
 
     /// <summary>Drops dead and sequenced tweens in place, running the kill callbacks deferred during the pass.</summary>
+    // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Compact(List<Tween> list)
     {
         int write = 0;
