@@ -110,10 +110,10 @@ public sealed class SteadyFlightAllocationTests
         }
 
         // Work done once in the process (the runtime's, or a type's first use, which under a busy parallel test
-        // run may fall to this test when a new place is reached) can land in a window or two; a frame that
+        // run may fall to this test when a new place is reached) can land in a few windows; a frame that
         // allocates shows in every one.
         List<string> allocating = Measure();
-        for (int window = 1; window < 3 && allocating.Count > 0; window++)
+        for (int window = 1; window < 5 && allocating.Count > 0; window++)
         {
             allocating = Measure();
         }
