@@ -267,8 +267,8 @@ public sealed class PhysicsWorld
         }
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
-        _withBody.RemoveAll(c => c.Unregistered);
-        _pointerAreas.RemoveAll(c => c.Unregistered);
+        RemovedComponents.Drop(_withBody);
+        RemovedComponents.Drop(_pointerAreas);
     }
 
     // Areas whose placement or body changed since the last step are filed again before any pair is sought.

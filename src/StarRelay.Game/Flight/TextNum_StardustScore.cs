@@ -32,7 +32,7 @@ public sealed class TextNum_StardustScore : GameComponent
     /// <summary>The pool the pop-up goes back to at the end instead of removing itself; null for a one-off.</summary>
     public ScorePopupPool? _pool;
 
-    // A pooled pop-up's turn and growth, kept to play again.
+    // The turn and growth; a pooled pop-up keeps them to play again.
     private Tween? _spin, _grow;
 
     /// <summary>Creates a pop-up under <paramref name="parent"/> at a canvas position (origin at the canvas centre).</summary>
@@ -59,14 +59,8 @@ public sealed class TextNum_StardustScore : GameComponent
         }
 
         _stardustScore.Text = "+" + P.Int(Params.AddScoreNum).Value;
-        Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360);
-        Transform.TweenScale(Transform.LocalScale * 1.2f, 0.3f);
-        _textFeedInAndOut = Host.Tweens.Sequence()
-            .Append(_stardustScore.TweenColor(_textColor, 0.3f))
-            .AppendInterval(0.8f)
-            .Append(_stardustScore.TweenColor(Color.Clear, 0.3f))
-            .AppendCallback(() => SceneObject.Destroy());
-        _textFeedInAndOut.Play();
+        Animate(_stardustScore, () => SceneObject.Destroy());
+        _textFeedInAndOut!.Play();
     }
 
     /// <summary>Makes a pooled pop-up's animation, held until the first showing; called by its pool when the scene is built.</summary>
@@ -79,17 +73,25 @@ public sealed class TextNum_StardustScore : GameComponent
             return;
         }
 
-        _spin = Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360).SetAutoKill(false);
-        _grow = Transform.TweenScale(Vector3.One * 1.2f, 0.3f).SetAutoKill(false);
+        Animate(_stardustScore, () => _pool?.Return(this));
+        foreach (Tween kept in new Tween[] { _spin!, _grow!, _textFeedInAndOut! })
+        {
+            kept.SetAutoKill(false);
+            kept.Pause();
+        }
+    }
+
+    // The turn, the growth, and the fade in, stay and fade out that ends with atEnd: one animation for the
+    // one-off pop-up and the pooled one, made in the same order.
+    private void Animate(UiText text, Action atEnd)
+    {
+        _spin = Transform.TweenLocalRotate(new Vector3(0f, 360f, 0f), 0.3f, RotateMode.FastBeyond360);
+        _grow = Transform.TweenScale(Transform.LocalScale * 1.2f, 0.3f);
         _textFeedInAndOut = Host.Tweens.Sequence()
-            .Append(_stardustScore.TweenColor(_textColor, 0.3f))
+            .Append(text.TweenColor(_textColor, 0.3f))
             .AppendInterval(0.8f)
-            .Append(_stardustScore.TweenColor(Color.Clear, 0.3f))
-            .AppendCallback(() => _pool?.Return(this))
-            .SetAutoKill(false);
-        _spin.Pause();
-        _grow.Pause();
-        _textFeedInAndOut.Pause();
+            .Append(text.TweenColor(Color.Clear, 0.3f))
+            .AppendCallback(atEnd);
     }
 
     /// <summary>A pooled pop-up shows <paramref name="score"/> at a canvas position and plays its animation from the start.</summary>
