@@ -99,16 +99,17 @@ public static class WindowHost
         WindowGame game;
         try
         {
-            // The glyph pages go up, and the driver makes its drawing code, while the game is still being built.
+            // The driver makes its drawing code, and the glyph pages go up, while the game is still being built:
+            // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
+            if (!building.IsCompleted)
+            {
+                GlWarmUp.Run(width, height);
+                StartupTrace.Mark("gl warm-up");
+            }
+
             GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
             atlas.MakeTextures();
             StartupTrace.Mark("glyph pages");
-            // Time the window's thread would spend waiting anyway.
-            if (!building.IsCompleted)
-            {
-                GlWarmUp.Run(atlas, width, height);
-                StartupTrace.Mark("gl warm-up");
-            }
 
             game = building.GetAwaiter().GetResult();
         }

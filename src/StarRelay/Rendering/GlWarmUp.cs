@@ -6,50 +6,55 @@ using StarRelay.Text;
 namespace StarRelay.Rendering;
 
 /// <summary>
-/// Draws, once, a quad in each of the ways the first frames draw (a picture with and without mipmaps, the glyph
-/// page, the plain texture; alpha, additive and premultiplied blending; unblended, and into the window) off
-/// screen, so that the OpenGL driver has made its code for them before the first frame needs it. Called on the
+/// Draws, once, a quad in each of the ways the first frame of a scene draws, off screen, so that the OpenGL
+/// driver has made its code for them before the first frame needs it: pictures with and without mipmaps, of a
+/// power-of-two size and not (a software driver makes separate code for each), and a glyph page, alpha blended
+/// into a render texture; then that render texture, unblended, into the window. Nothing else: each way costs a
+/// software driver tens of milliseconds the first time it meets it, so the ways later frames add (additive and
+/// premultiplied blending, unblended copies between targets) are made when they are first drawn. Called on the
 /// window's thread while it waits for the game to be built.
 /// </summary>
 public static class GlWarmUp
 {
     /// <summary>Draws the quads and frees what it made.</summary>
-    public static void Run(GlyphAtlas atlas, int windowWidth, int windowHeight)
+    public static void Run(int windowWidth, int windowHeight)
     {
-        const int side = 16;
-        var white = new ImageData("warm-up", 2, 2);
-        Array.Fill(white.Pixels, (byte)255);
-        Texture2D plain = TextureCache.Upload(white, mipmaps: false), mipped = TextureCache.Upload(white, mipmaps: true);
+        // The screen's render targets are not a power of two either way; nor is this one.
+        const int side = 18;
+        Texture2D[] pictures = [Picture(2, mipmaps: false), Picture(2, mipmaps: true), Picture(3, mipmaps: false), Picture(3, mipmaps: true)];
+        using var glyphs = new AtlasPage(4);
         RenderTexture2D target = Raylib.LoadRenderTexture(side, side);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         DrawState.Reset();
         DrawState.SetMatrices(DrawState.PixelProjection(side, side), Matrix4x4.Identity);
-        uint[] textures = atlas.PageCount > 0 ? [plain.Id, mipped.Id, atlas.Page(0).Id, Rlgl.GetTextureIdDefault()] : [plain.Id, mipped.Id, Rlgl.GetTextureIdDefault()];
-        foreach (uint texture in textures)
+        foreach (Texture2D picture in pictures)
         {
-            foreach (BlendMode blend in new[] { BlendMode.Alpha, BlendMode.Additive, BlendMode.AlphaPremultiply })
-            {
-                Rlgl.SetBlendMode(blend);
-                Quad(texture, side);
-            }
+            Quad(picture.Id, side);
         }
 
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.DisableColorBlend();
-        Quad(plain.Id, side);
-        Rlgl.EnableColorBlend();
+        Quad(glyphs.Texture.Id, side);
         Raylib.EndTextureMode();
 
-        // As the picture is shown in the window: unblended, from a render texture, into the window's framebuffer.
+        // As the frame is shown: unblended, from a render texture, into the window's framebuffer.
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         DrawState.SetMatrices(DrawState.PixelProjection(windowWidth, windowHeight), Matrix4x4.Identity);
         Rlgl.DisableColorBlend();
         Quad(target.Texture.Id, side);
         Rlgl.EnableColorBlend();
         Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadTexture(plain);
-        Raylib.UnloadTexture(mipped);
+        foreach (Texture2D picture in pictures)
+        {
+            Raylib.UnloadTexture(picture);
+        }
+    }
+
+    // A white square uploaded as the pictures are.
+    private static Texture2D Picture(int side, bool mipmaps)
+    {
+        var white = new ImageData("warm-up", side, side);
+        Array.Fill(white.Pixels, (byte)255);
+        return TextureCache.Upload(white, mipmaps);
     }
 
     private static void Quad(uint texture, int side)
