@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
@@ -429,7 +430,7 @@ public sealed class DemoEyes
             return null;
         }
 
-        Vector2 c = Vector2.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
+        Vector2 c = FusedMath.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
         return c.X >= 0f && c.Y >= 0f && c.X <= _host.Screen.Width && c.Y <= _host.Screen.Height ? c : null;
     }
 
@@ -441,7 +442,7 @@ public sealed class DemoEyes
             return null;
         }
 
-        Vector2 lo = Vector2.Transform(frame.LocalMin, frame.ScreenMatrix), hi = Vector2.Transform(frame.LocalMax, frame.ScreenMatrix);
+        Vector2 lo = FusedMath.Transform(frame.LocalMin, frame.ScreenMatrix), hi = FusedMath.Transform(frame.LocalMax, frame.ScreenMatrix);
         float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
         return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }
