@@ -54,8 +54,7 @@ public sealed class FlightRecordBook
 
         try
         {
-            var file = new RecordFile { Format = Format, Flights = _entries };
-            SaveFileIo.WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, Options));
+            SaveFileIo.WriteAtomically(FilePath, FlightRecordJson.Write(Format, _entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,7 +116,8 @@ public sealed class FlightRecordBook
             (moved is not null ? $"it was moved to {moved} and a new record begins" : "it is ignored and a new record begins"));
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the record is read (and how its writer's output reads back).</summary>
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
@@ -125,7 +125,8 @@ public sealed class FlightRecordBook
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    private sealed class RecordFile
+    /// <summary>The file as the serializer sees it.</summary>
+    internal sealed class RecordFile
     {
         public int Format { get; set; }
 
