@@ -8,14 +8,17 @@ namespace StarRelay.Tests.Engine;
 public class FusedMathTests
 {
     // A pointer on a 1920 x 1080 screen taken into a rect scaled 1.5, turned 10 degrees and placed at
-    // (960.5, 540.25), and a camera glide a twentieth of its way: inputs where rounding the product first
-    // (what the library does on a processor without FMA) lands one bit away from the fused sum.
+    // (960.5, 540.25), a camera glide a twentieth of its way and a point of a planet's sphere turned by its
+    // spin: inputs where rounding the product first (what the library does on a processor without FMA) lands
+    // one bit away from the fused sum.
     public static TheoryData<string, Vector3, Vector3> Fixtures => new()
     {
         { "pointer into a turned rect", new Vector3(14.5f, 975.25f, 0f), new Vector3(-570.72736f, 395.10837f, 0f) },
         { "pointer into a turned rect, elsewhere", new Vector3(21.5f, 182.25f, 0f), new Vector3(-657.93365f, -126.33698f, 0f) },
         { "camera glide", new Vector3(0.05f, 0f, 0f), new Vector3(-3.11f, 112.2125f, 12.785f) },
         { "camera glide, further", new Vector3(0.06f, 0f, 0f), new Vector3(-2.992f, 110.605f, 15.282f) },
+        { "planet spin", new Vector3(0.964f, 0.229f, 0.136f), new Vector3(-0.72772586f, 0.0145941395f, -0.6858827f) },
+        { "planet spin, elsewhere", new Vector3(0.866f, 0.428f, 0.258f), new Vector3(-0.6417764f, 0.249485f, -0.7249719f) },
     };
 
     [Theory]
@@ -29,6 +32,15 @@ public class FusedMathTests
             var p = new Vector2(input.X, input.Y);
             fused = new Vector3(FusedMath.Transform(p, inv), 0f);
             twiceRounded = new Vector3(inv.M11 * p.X + inv.M21 * p.Y + inv.M31, inv.M12 * p.X + inv.M22 * p.Y + inv.M32, 0f);
+        }
+        else if (what.StartsWith("planet", StringComparison.Ordinal))
+        {
+            Matrix4x4 m = PlanetSpin;
+            fused = FusedMath.Transform(input, m);
+            twiceRounded = new Vector3(
+                m.M11 * input.X + m.M21 * input.Y + m.M31 * input.Z + m.M41,
+                m.M12 * input.X + m.M22 * input.Y + m.M32 * input.Z + m.M42,
+                m.M13 * input.X + m.M23 * input.Y + m.M33 * input.Z + m.M43);
         }
         else
         {
@@ -56,11 +68,13 @@ public class FusedMathTests
             var a = new Vector3(F(), F(), F());
             var b = new Vector3(F(), F(), F());
             var m = new Matrix3x2(F(), F(), F(), F(), F(), F());
+            var m4 = new Matrix4x4(F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F(), F());
             float t = (float)rnd.NextDouble();
             var tt = new Vector2((float)rnd.NextDouble(), (float)rnd.NextDouble());
             var a2 = new Vector2(a.X, a.Y);
             var b2 = new Vector2(b.X, b.Y);
             Assert.Equal(Bits(Vector2.Transform(a2, m)), Bits(FusedMath.Transform(a2, m)));
+            Assert.Equal(Bits(Vector3.Transform(a, m4)), Bits(FusedMath.Transform(a, m4)));
             Assert.Equal(Bits(Vector2.Lerp(a2, b2, t)), Bits(FusedMath.Lerp(a2, b2, t)));
             Assert.Equal(Bits(Vector2.Lerp(a2, b2, tt)), Bits(FusedMath.Lerp(a2, b2, tt)));
             Assert.Equal(Bits(Vector3.Lerp(a, b, t)), Bits(FusedMath.Lerp(a, b, t)));
@@ -69,6 +83,8 @@ public class FusedMathTests
 
     private static readonly Matrix3x2 TurnedRect =
         Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateRotation(10f * MathF.PI / 180f) * Matrix3x2.CreateTranslation(960.5f, 540.25f);
+
+    private static readonly Matrix4x4 PlanetSpin = Matrix4x4.CreateRotationY(2.5f) * Matrix4x4.CreateRotationZ(0.3f);
 
     private static readonly Vector3 GlideFrom = new(-3.7f, 120.25f, 0.3f);
 
