@@ -70,7 +70,8 @@ public sealed class KeyValueStore
         var a = new JsonArray();
         for (int i = 0; i < value.Count; i++)
         {
-            a.Add(value[i]);
+            // The int's own node: the generic Add would first build the default serializer options' converters.
+            a.Add(JsonValue.Create(value[i]));
         }
 
         Set(key, a);
