@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
@@ -55,8 +54,8 @@ public sealed class ArtCache
     public static ArtCache For(string planetJson, string root, BackgroundWork? writer = null)
     {
         Guid mvid = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
-        byte[] hash = SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
-        var cache = new ArtCache(Path.Combine(root, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant()), writer);
+        ulong hash = Fingerprint(Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
+        var cache = new ArtCache(Path.Combine(root, "art-" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)), writer);
         cache.RemoveOthers(root);
         cache.RemoveStaleTemporaries();
         return cache;
@@ -243,6 +242,19 @@ public sealed class ArtCache
     // A temporary file is renamed as soon as it is whole; one left for long belongs to a run that was killed
     // (another copy of the game may be writing the younger ones: the cache has no lock).
     private void RemoveStaleTemporaries() => SaveFileIo.RemoveTemporaries(Directory, null, StaleTemporary);
+
+    // FNV-1a over the bytes: the folder name only has to change when they do. A cryptographic hash would load
+    // the system's crypto library on the way to the first frame, which cost tens of milliseconds.
+    private static ulong Fingerprint(ReadOnlySpan<byte> data)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in data)
+        {
+            h = (h ^ b) * 1099511628211UL;
+        }
+
+        return h;
+    }
 
     private static void TryDelete(string file)
     {
