@@ -60,6 +60,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
         StartupTrace.Mark("window");
+        (int Width, int Height) hidden = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (!Raylib.IsWindowReady())
         {
             // A broken content file is still the reason given first.
@@ -120,6 +121,7 @@ public static class WindowHost
         }
 
         StartupTrace.Mark("game ready");
+        TakeNewSize(hidden, (width, height));
         GameHost host = game.Host;
         RaylibRenderer renderer = game.Renderer;
         int code = 0;
@@ -240,6 +242,21 @@ public static class WindowHost
         }
 
         return 0;
+    }
+
+    // The framebuffer takes the window's new size once the windowing system has answered, read with the events:
+    // waited for here (briefly; it has mostly come while the game was built), so that the first frame is drawn at
+    // the window's size and not at the hidden window's.
+    private static void TakeNewSize((int Width, int Height) hidden, (int Width, int Height) asked)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.PollInputEvents();
+        while (asked != (320, 180) && (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == hidden &&
+               System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < 100)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
     }
 
     // A window larger than the display cannot be seen whole (and a huge one cannot be made at all).
