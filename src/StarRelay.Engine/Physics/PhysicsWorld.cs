@@ -221,6 +221,16 @@ public sealed class PhysicsWorld
     /// </summary>
     public void CollectAlongRay(Vector3 origin, Vector3 direction, List<Collider2D> found)
     {
+        CollectAlongRayUnordered(origin, direction, found);
+        RegistrationSort.Sort(found);
+    }
+
+    /// <summary>
+    /// <see cref="CollectAlongRay"/> in no particular order, for a caller that picks one area by its own rule
+    /// and breaks ties by registration order itself.
+    /// </summary>
+    internal void CollectAlongRayUnordered(Vector3 origin, Vector3 direction, List<Collider2D> found)
+    {
         found.Clear();
         Refile();
         if (_grid.DepthRange(out float low, out float high) && MathF.Abs(direction.Z) >= 1e-8f)
@@ -244,8 +254,6 @@ public sealed class PhysicsWorld
         {
             found.Add(_withBody[i]);
         }
-
-        RegistrationSort.Sort(found);
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>

@@ -53,6 +53,22 @@ public class FusedMathTests
         Assert.NotEqual(Bits(expected), Bits(twiceRounded));
     }
 
+    // Turning by a quaternion (every transform's point mapping, the camera's view) is left to the library: its
+    // products add terms multiplied by plus or minus one, where fusing changes nothing. These bits hold with FMA
+    // and without; were a runtime to turn its rotation another way, they would show it first.
+    public static TheoryData<Vector3, Quaternion, Vector3> Turns => new()
+    {
+        { new Vector3(123.456f, -78.9f, 0.5f), new Quaternion(0f, 0f, 0.31730467f, 0.94832367f), new Vector3(146.07956f, 11.285336f, 0.5f) },
+        { new Vector3(-2.5f, 4000.125f, -10f), new Quaternion(0.17533953f, -0.2922325f, 0.4675721f, 0.8156179f), new Vector3(-3458.7612f, 2009.0647f, 41.68512f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void Turning_by_a_quaternion_gives_the_same_bits_with_or_without_fma(Vector3 point, Quaternion turn, Vector3 expected)
+    {
+        Assert.Equal(Bits(expected), Bits(Vector3.Transform(point, turn)));
+    }
+
     [Fact]
     public void Where_the_processor_fuses_every_result_equals_the_librarys_to_the_bit()
     {

@@ -10,8 +10,8 @@ namespace StarRelay.Game.Base.Records;
 
 /// <summary>
 /// The relay record: every astronaut's flight, oldest first, kept in "record.json" beside the save and written
-/// atomically like it. A damaged or unreadable record is set aside and a new one begun; the game never stops
-/// for it. Without a save folder (tests, some headless runs) the record lives in memory for the host's life.
+/// atomically like it (what a write killed midway left is removed when the record is read). A damaged or
+/// unreadable record is set aside and a new one begun; the game never stops for it. Without a save folder (tests, some headless runs) the record lives in memory for the host's life.
 /// One book per host, read when first asked for.
 /// </summary>
 public sealed class FlightRecordBook
@@ -69,6 +69,7 @@ public sealed class FlightRecordBook
             return;
         }
 
+        SaveFileIo.RemoveStaleTemporaries(FilePath);
         byte[]? data = SaveFileIo.Read(FilePath, out string? problem);
         if (data is null)
         {

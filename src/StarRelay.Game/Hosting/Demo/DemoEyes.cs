@@ -34,6 +34,10 @@ public sealed class DemoEyes
     private SceneObject? _tutorial, _toTitle, _titleStart, _hintWindow;
     private readonly List<UiText> _texts = new();
 
+    // Each text's place in the list above, and the guides' texts of the current look.
+    private readonly Dictionary<UiText, int> _textOrder = new();
+    private readonly List<UiText> _guideTexts = new();
+
     // What a person remembers having touched lately: collected stardust looks just like the rest.
     private readonly SceneObject?[] _recent = new SceneObject?[400];
 
@@ -74,6 +78,11 @@ public sealed class DemoEyes
         _hintWindow = scene.Find("_hintWindow", includeHidden: true);
         _texts.Clear();
         _texts.AddRange(scene.FindComponents<UiText>());
+        _textOrder.Clear();
+        for (int i = 0; i < _texts.Count; i++)
+        {
+            _textOrder.TryAdd(_texts[i], i);
+        }
         Array.Clear(_recent);
     }
 
@@ -105,11 +114,16 @@ public sealed class DemoEyes
             return null;
         }
 
+        if (guideOnly)
+        {
+            return ReadsGuide(phrase);
+        }
+
         for (int i = 0; i < _texts.Count; i++)
         {
             UiText t = _texts[i];
             SceneObject o = t.SceneObject;
-            if (!o.IsDestroyed && o.ActiveInHierarchy && (!guideOnly || Under(o, _tutorial)) && Visible(o) &&
+            if (!o.IsDestroyed && o.ActiveInHierarchy && Visible(o) &&
                 t.Text.Contains(phrase, StringComparison.Ordinal))
             {
                 return t.Text;
@@ -117,6 +131,51 @@ public sealed class DemoEyes
         }
 
         return null;
+    }
+
+    // The guides' words: the first text in the scene's order that is shown under the guides and says the phrase.
+    // Only the guides' own shown objects are looked at, instead of every text of the scene and its parents.
+    private string? ReadsGuide(string phrase)
+    {
+        _guideTexts.Clear();
+        GuideTexts(_tutorial!);
+        UiText? best = null;
+        int bestOrder = int.MaxValue;
+        for (int i = 0; i < _guideTexts.Count; i++)
+        {
+            UiText t = _guideTexts[i];
+            int order = _textOrder[t];
+            if (order < bestOrder && Visible(t.SceneObject) && t.Text.Contains(phrase, StringComparison.Ordinal))
+            {
+                best = t;
+                bestOrder = order;
+            }
+        }
+
+        return best?.Text;
+    }
+
+    // The texts of the look on a shown object and the shown objects below it.
+    private void GuideTexts(SceneObject o)
+    {
+        IReadOnlyList<Component> parts = o.Components;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is UiText t && _textOrder.ContainsKey(t))
+            {
+                _guideTexts.Add(t);
+            }
+        }
+
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i].Owner;
+            if (child.ActiveSelf)
+            {
+                GuideTexts(child);
+            }
+        }
     }
 
     // ---- readouts ----
@@ -400,19 +459,6 @@ public sealed class DemoEyes
         }
 
         return best;
-    }
-
-    private static bool Under(SceneObject o, SceneObject? root)
-    {
-        for (Transform? t = o.Transform; t is not null; t = t.Parent)
-        {
-            if (t.Owner == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
