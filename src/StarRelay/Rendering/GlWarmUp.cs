@@ -25,17 +25,15 @@ public static class GlWarmUp
     /// <summary>The pictures drawn, in order: sides of a power of two and not, without and with mipmaps.</summary>
     internal static readonly (int Side, bool Mipmaps)[] Pictures = [(2, false), (3, false), (2, true), (3, true)];
 
-    /// <summary>
-    /// The quads (indices into <see cref="Pictures"/>, then the glyph page) <see cref="ShaderCacheWarmUp"/>'s workers
-    /// draw ahead, one each, after the first quad, which each of them draws first too. Not the second: drawn here
-    /// right after a first that was read from the cache, its code is not found there and is made anyway, so the
-    /// second is the cheapest to make, a picture without mipmaps.
-    /// </summary>
-    internal static readonly int[] DrawnAhead = [2, 3, 4];
+    /// <summary>The quads drawn into the render texture: the pictures, then the glyph page.</summary>
+    internal static int QuadCount => Pictures.Length + 1;
 
     /// <summary>
-    /// Draws the quads and frees what it made; each quad the workers of <paramref name="ahead"/> draw too is drawn
-    /// here once one of them has drawn it (within a budget of waiting).
+    /// Draws the quads and frees what it made; each quad into the render texture is drawn once a worker of
+    /// <paramref name="ahead"/> has drawn it (within a budget of waiting), and the window last, as it is the one
+    /// quad no worker can draw: the driver keys a program's code in its cache by the program as it stands, which
+    /// changes the first time code is compiled for it in a context; read from the cache, the quads compile
+    /// nothing here and are looked up as the workers, each drawing one quad first, wrote them.
     /// </summary>
     public static void Run(int windowWidth, int windowHeight, WarmUpProgress ahead)
     {
@@ -49,11 +47,11 @@ public static class GlWarmUp
         DrawState.SetMatrices(DrawState.PixelProjection(side, side), Matrix4x4.Identity);
         for (int i = 0; i < pictures.Length; i++)
         {
-            WaitIfAhead(ahead, i);
+            ahead.WaitFor(i);
             Quad(pictures[i].Id, side);
         }
 
-        WaitIfAhead(ahead, pictures.Length);
+        ahead.WaitFor(pictures.Length);
         Quad(glyphs.Texture.Id, side);
         Raylib.EndTextureMode();
 
@@ -67,15 +65,6 @@ public static class GlWarmUp
         foreach (Texture2D picture in pictures)
         {
             Raylib.UnloadTexture(picture);
-        }
-    }
-
-    // The first quad is drawn first by every worker.
-    private static void WaitIfAhead(WarmUpProgress ahead, int quad)
-    {
-        if (quad == 0 || Array.IndexOf(DrawnAhead, quad) >= 0)
-        {
-            ahead.WaitFor(quad);
         }
     }
 
