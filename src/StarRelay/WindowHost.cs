@@ -55,6 +55,7 @@ public static class WindowHost
         var platform = new RaylibPlatform();
         Task<WindowGame> building = Task.Run(() =>
             WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
+        WarmUpProgress shaderCache = ShaderCacheWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
@@ -104,7 +105,7 @@ public static class WindowHost
             // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
             if (!building.IsCompleted)
             {
-                GlWarmUp.Run(width, height);
+                GlWarmUp.Run(width, height, shaderCache);
                 StartupTrace.Mark("gl warm-up");
             }
 
@@ -164,6 +165,8 @@ public static class WindowHost
             renderer.Dispose();
             game.Audio.Dispose();
             Raylib.CloseWindow();
+            // Not left drawing in the driver while the process ends.
+            shaderCache.Finished.Wait(TimeSpan.FromSeconds(5));
             // The window is gone while the pictures painted so far go to the cache.
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
         }

@@ -16,23 +16,44 @@ namespace StarRelay.Rendering;
 /// </summary>
 public static class GlWarmUp
 {
-    /// <summary>Draws the quads and frees what it made.</summary>
-    public static void Run(int windowWidth, int windowHeight)
+    /// <summary>The side of the render texture drawn into: the screen's are not a power of two either way; nor is this.</summary>
+    internal const int TargetSide = 18;
+
+    /// <summary>The side of the glyph page drawn.</summary>
+    internal const int GlyphSide = 4;
+
+    /// <summary>The pictures drawn, in order: sides of a power of two and not, without and with mipmaps.</summary>
+    internal static readonly (int Side, bool Mipmaps)[] Pictures = [(2, false), (3, false), (2, true), (3, true)];
+
+    /// <summary>
+    /// The quads (indices into <see cref="Pictures"/>, then the glyph page) <see cref="ShaderCacheWarmUp"/>'s workers
+    /// draw ahead, one each, after the first quad, which each of them draws first too. Not the second: drawn here
+    /// right after a first that was read from the cache, its code is not found there and is made anyway, so the
+    /// second is the cheapest to make, a picture without mipmaps.
+    /// </summary>
+    internal static readonly int[] DrawnAhead = [2, 3, 4];
+
+    /// <summary>
+    /// Draws the quads and frees what it made; each quad the workers of <paramref name="ahead"/> draw too is drawn
+    /// here once one of them has drawn it (within a budget of waiting).
+    /// </summary>
+    public static void Run(int windowWidth, int windowHeight, WarmUpProgress ahead)
     {
-        // The screen's render targets are not a power of two either way; nor is this one.
-        const int side = 18;
-        Texture2D[] pictures = [Picture(2, mipmaps: false), Picture(2, mipmaps: true), Picture(3, mipmaps: false), Picture(3, mipmaps: true)];
-        using var glyphs = new AtlasPage(4);
+        const int side = TargetSide;
+        Texture2D[] pictures = Array.ConvertAll(Pictures, p => Picture(p.Side, p.Mipmaps));
+        using var glyphs = new AtlasPage(GlyphSide);
         RenderTexture2D target = Raylib.LoadRenderTexture(side, side);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         DrawState.Reset();
         DrawState.SetMatrices(DrawState.PixelProjection(side, side), Matrix4x4.Identity);
-        foreach (Texture2D picture in pictures)
+        for (int i = 0; i < pictures.Length; i++)
         {
-            Quad(picture.Id, side);
+            WaitIfAhead(ahead, i);
+            Quad(pictures[i].Id, side);
         }
 
+        WaitIfAhead(ahead, pictures.Length);
         Quad(glyphs.Texture.Id, side);
         Raylib.EndTextureMode();
 
@@ -46,6 +67,15 @@ public static class GlWarmUp
         foreach (Texture2D picture in pictures)
         {
             Raylib.UnloadTexture(picture);
+        }
+    }
+
+    // The first quad is drawn first by every worker.
+    private static void WaitIfAhead(WarmUpProgress ahead, int quad)
+    {
+        if (quad == 0 || Array.IndexOf(DrawnAhead, quad) >= 0)
+        {
+            ahead.WaitFor(quad);
         }
     }
 
