@@ -126,6 +126,9 @@ public abstract class Component
     /// <summary>Place in the scene's registration order.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>The trigger callbacks the component's type overrides, noted when it registers.</summary>
+    internal TriggerCallbacks TriggerCallbacks { get; set; }
+
     /// <summary>Waiting in the scene's queue for its first Start.</summary>
     internal bool InStartQueue { get; set; }
 

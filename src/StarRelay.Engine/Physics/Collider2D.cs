@@ -100,6 +100,9 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>The placement is worked out and still holds: reading the centre or the reach computes nothing.</summary>
+    internal bool IsPlaced => _placed;
+
     /// <summary>True when the world point lies inside the area.</summary>
     public abstract bool ContainsPoint(Vector2 world);
 

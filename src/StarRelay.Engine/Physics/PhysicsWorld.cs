@@ -197,6 +197,13 @@ public sealed class PhysicsWorld
         for (int j = 0; j < candidates.Count; j++)
         {
             Collider2D b = candidates[j];
+            // Most candidates lie far off: their enclosing circles are compared first, before their objects are
+            // looked at. Only an area already placed, so that nothing is worked out here that was not before.
+            if (b.IsPlaced && CollisionTests.Apart(a, b))
+            {
+                continue;
+            }
+
             if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
             {
                 continue;
@@ -374,19 +381,21 @@ public sealed class PhysicsWorld
             return;
         }
 
+        // Only the components whose type has the callback are called: the others' are empty.
         IReadOnlyList<Component> list = target.Components;
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
+            TriggerCallbacks has = c.TriggerCallbacks;
             switch (kind)
             {
-                case Kind.Enter:
+                case Kind.Enter when has.Enter:
                     c.OnTriggerEnter2D(other);
                     break;
-                case Kind.Stay:
+                case Kind.Stay when has.Stay:
                     c.OnTriggerStay2D(other);
                     break;
-                default:
+                case Kind.Exit when has.Exit:
                     c.OnTriggerExit2D(other);
                     break;
             }
