@@ -10,6 +10,8 @@ internal sealed unsafe class Egl
 {
     public const int None = 0x3038, Extensions = 0x3055, OpenGlApi = 0x30A2, PlatformSurfacelessMesa = 0x31DD;
     public const int ContextMajorVersion = 0x3098, ContextMinorVersion = 0x30FB, ContextProfileMask = 0x30FD, CoreProfileBit = 1;
+    public const int RedSize = 0x3024, GreenSize = 0x3023, BlueSize = 0x3022, AlphaSize = 0x3021, DepthSize = 0x3025, StencilSize = 0x3026;
+    public const int SurfaceType = 0x3033, PbufferBit = 0x0001, RenderableType = 0x3040, OpenGlBit = 0x0008, Width = 0x3057, Height = 0x3056;
 
     private delegate* unmanaged<byte*, IntPtr> _getProcAddress;
 
@@ -24,6 +26,15 @@ internal sealed unsafe class Egl
 
     /// <summary>eglBindAPI.</summary>
     public delegate* unmanaged<int, int> BindApi;
+
+    /// <summary>eglChooseConfig.</summary>
+    public delegate* unmanaged<IntPtr, int*, IntPtr*, int, int*, int> ChooseConfig;
+
+    /// <summary>eglCreatePbufferSurface.</summary>
+    public delegate* unmanaged<IntPtr, IntPtr, int*, IntPtr> CreatePbufferSurface;
+
+    /// <summary>eglDestroySurface.</summary>
+    public delegate* unmanaged<IntPtr, IntPtr, int> DestroySurface;
 
     /// <summary>eglCreateContext.</summary>
     public delegate* unmanaged<IntPtr, IntPtr, IntPtr, int*, IntPtr> CreateContext;
@@ -63,12 +74,16 @@ internal sealed unsafe class Egl
         egl.Initialize = (delegate* unmanaged<IntPtr, int*, int*, int>)egl.Proc("eglInitialize");
         egl.QueryString = (delegate* unmanaged<IntPtr, int, byte*>)egl.Proc("eglQueryString");
         egl.BindApi = (delegate* unmanaged<int, int>)egl.Proc("eglBindAPI");
+        egl.ChooseConfig = (delegate* unmanaged<IntPtr, int*, IntPtr*, int, int*, int>)egl.Proc("eglChooseConfig");
+        egl.CreatePbufferSurface = (delegate* unmanaged<IntPtr, IntPtr, int*, IntPtr>)egl.Proc("eglCreatePbufferSurface");
+        egl.DestroySurface = (delegate* unmanaged<IntPtr, IntPtr, int>)egl.Proc("eglDestroySurface");
         egl.CreateContext = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int*, IntPtr>)egl.Proc("eglCreateContext");
         egl.MakeCurrent = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr, int>)egl.Proc("eglMakeCurrent");
         egl.DestroyContext = (delegate* unmanaged<IntPtr, IntPtr, int>)egl.Proc("eglDestroyContext");
         egl.Terminate = (delegate* unmanaged<IntPtr, int>)egl.Proc("eglTerminate");
         egl.ReleaseThread = (delegate* unmanaged<int>)egl.Proc("eglReleaseThread");
         bool complete = egl.GetPlatformDisplay != null && egl.Initialize != null && egl.QueryString != null && egl.BindApi != null &&
+                        egl.ChooseConfig != null && egl.CreatePbufferSurface != null && egl.DestroySurface != null &&
                         egl.CreateContext != null && egl.MakeCurrent != null && egl.DestroyContext != null && egl.Terminate != null &&
                         egl.ReleaseThread != null;
         return complete ? egl : null;

@@ -29,11 +29,11 @@ public static class GlWarmUp
     internal static int QuadCount => Pictures.Length + 1;
 
     /// <summary>
-    /// Draws the quads and frees what it made; each quad into the render texture is drawn once a worker of
-    /// <paramref name="ahead"/> has drawn it (within a budget of waiting), and the window last, as it is the one
-    /// quad no worker can draw: the driver keys a program's code in its cache by the program as it stands, which
-    /// changes the first time code is compiled for it in a context; read from the cache, the quads compile
-    /// nothing here and are looked up as the workers, each drawing one quad first, wrote them.
+    /// Draws the quads and frees what it made; each is drawn once a worker of <paramref name="ahead"/> has drawn it
+    /// (within a budget of waiting), the window's quad last. The driver keys a program's code in its cache by the
+    /// program as it stands, which changes the first time code is compiled for it in a context: each worker draws
+    /// one quad, the first of its context, and here, where every quad is read from the cache and none compiled,
+    /// the quads are looked up as the workers wrote them.
     /// </summary>
     public static void Run(int windowWidth, int windowHeight, WarmUpProgress ahead)
     {
@@ -59,6 +59,7 @@ public static class GlWarmUp
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         DrawState.SetMatrices(DrawState.PixelProjection(windowWidth, windowHeight), Matrix4x4.Identity);
         Rlgl.DisableColorBlend();
+        ahead.WaitFor(QuadCount);
         Quad(target.Texture.Id, side);
         Rlgl.EnableColorBlend();
         Raylib.UnloadRenderTexture(target);

@@ -44,8 +44,8 @@ public static unsafe class ShaderCacheWarmUp
 
             // One worker a quad, each the first and only quad of a context of its own (see GlWarmUp.Run), compiled
             // side by side.
-            var progress = new WarmUpProgress(GlWarmUp.QuadCount);
-            Task[] workers = new Task[GlWarmUp.QuadCount];
+            var progress = new WarmUpProgress(GlWarmUp.QuadCount + 1);
+            Task[] workers = new Task[GlWarmUp.QuadCount + 1];
             for (int i = 0; i < workers.Length; i++)
             {
                 int quad = i;
@@ -64,13 +64,20 @@ public static unsafe class ShaderCacheWarmUp
 
     private static void Run(Egl egl, IntPtr display, int quad, WarmUpProgress progress)
     {
-        IntPtr context = IntPtr.Zero;
+        IntPtr context = IntPtr.Zero, surface = IntPtr.Zero;
         try
         {
             egl.BindApi(Egl.OpenGlApi);
+            // The quad past the last is drawn into a framebuffer of the context's own, with the window's channels.
+            IntPtr config = IntPtr.Zero;
+            if (quad == GlWarmUp.QuadCount && !WindowLike(egl, display, out config, out surface))
+            {
+                return;
+            }
+
             int* attributes = stackalloc int[] { Egl.ContextMajorVersion, 3, Egl.ContextMinorVersion, 3, Egl.ContextProfileMask, Egl.CoreProfileBit, Egl.None };
-            context = egl.CreateContext(display, IntPtr.Zero, IntPtr.Zero, attributes);
-            if (context == IntPtr.Zero || egl.MakeCurrent(display, IntPtr.Zero, IntPtr.Zero, context) == 0)
+            context = egl.CreateContext(display, config, IntPtr.Zero, attributes);
+            if (context == IntPtr.Zero || egl.MakeCurrent(display, surface, surface, context) == 0)
             {
                 return;
             }
@@ -99,8 +106,37 @@ public static unsafe class ShaderCacheWarmUp
                 egl.DestroyContext(display, context);
             }
 
+            if (surface != IntPtr.Zero)
+            {
+                egl.DestroySurface(display, surface);
+            }
+
             egl.ReleaseThread();
         }
+    }
+
+    // A small off-screen surface with the channels of the window raylib opens: 8 bits of red, green, blue and
+    // alpha, a 24-bit depth and an 8-bit stencil buffer.
+    private static bool WindowLike(Egl egl, IntPtr display, out IntPtr config, out IntPtr surface)
+    {
+        surface = IntPtr.Zero;
+        int* wanted = stackalloc int[]
+        {
+            Egl.RedSize, 8, Egl.GreenSize, 8, Egl.BlueSize, 8, Egl.AlphaSize, 8, Egl.DepthSize, 24, Egl.StencilSize, 8,
+            Egl.SurfaceType, Egl.PbufferBit, Egl.RenderableType, Egl.OpenGlBit, Egl.None,
+        };
+        IntPtr found;
+        int count;
+        config = IntPtr.Zero;
+        if (egl.ChooseConfig(display, wanted, &found, 1, &count) == 0 || count < 1)
+        {
+            return false;
+        }
+
+        config = found;
+        int* size = stackalloc int[] { Egl.Width, GlWarmUp.TargetSide, Egl.Height, GlWarmUp.TargetSide, Egl.None };
+        surface = egl.CreatePbufferSurface(display, config, size);
+        return surface != IntPtr.Zero;
     }
 
     // The driver writes a compiled draw to its cache on a thread of its own, just after: a little later, the

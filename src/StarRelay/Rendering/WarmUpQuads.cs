@@ -42,7 +42,8 @@ internal static unsafe class WarmUpQuads
 
     /// <summary>
     /// Does what rlgl does when the window opens, then draws GlWarmUp's quad of the given index as the renderer
-    /// draws it; called on a worker whose own context is current.
+    /// draws it (past the last, the frame shown in the context's own framebuffer); called on a worker whose own
+    /// context is current.
     /// </summary>
     public static void Draw(WarmUpGl gl, int quad)
     {
@@ -70,14 +71,25 @@ internal static unsafe class WarmUpQuads
         }
 
         int targetSide = GlWarmUp.TargetSide;
-        uint target = RenderTarget(gl, targetSide);
-        gl.BindFramebuffer(WarmUpGl.Framebuffer, target);
-        gl.Viewport(0, 0, targetSide, targetSide);
+        uint target = RenderTarget(gl, targetSide, out uint targetTexture);
         gl.Disable(WarmUpGl.ScissorTest);
         gl.Disable(WarmUpGl.CullFace);
         Matrix4x4 mvp = DrawState.PixelProjection(targetSide, targetSide);
-        Quad(gl, program, vertexArray, buffers, mvp, quad < pictures.Length ? pictures[quad] : GlyphPage(gl));
+        if (quad < GlWarmUp.QuadCount)
+        {
+            gl.BindFramebuffer(WarmUpGl.Framebuffer, target);
+            gl.Viewport(0, 0, targetSide, targetSide);
+            Quad(gl, program, vertexArray, buffers, mvp, quad < pictures.Length ? pictures[quad] : GlyphPage(gl));
+            gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
+            return;
+        }
+
+        // The frame shown: the render texture unblended into the context's own framebuffer, made as the window's.
         gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
+        gl.Viewport(0, 0, targetSide, targetSide);
+        gl.Disable(WarmUpGl.Blend);
+        Quad(gl, program, vertexArray, buffers, mvp, targetTexture);
+        gl.Enable(WarmUpGl.Blend);
     }
 
     // As rlgl uploads a texture: each level, then repeated and nearest (a mipmapped one trilinear).
@@ -140,12 +152,12 @@ internal static unsafe class WarmUpQuads
     }
 
     // As raylib makes a render texture: a colour texture and a depth renderbuffer, the colour then bilinear.
-    private static uint RenderTarget(WarmUpGl gl, int side)
+    private static uint RenderTarget(WarmUpGl gl, int side, out uint color)
     {
         uint framebuffer, depth;
         gl.GenFramebuffers(1, &framebuffer);
         gl.BindFramebuffer(WarmUpGl.Framebuffer, framebuffer);
-        uint color = Texture(gl, side, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4);
+        color = Texture(gl, side, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4);
         gl.GenRenderbuffers(1, &depth);
         gl.BindRenderbuffer(WarmUpGl.Renderbuffer, depth);
         gl.RenderbufferStorage(WarmUpGl.Renderbuffer, WarmUpGl.DepthComponent, side, side);
