@@ -7,28 +7,53 @@ namespace StarRelay;
 /// <summary>Runs the game without a window for a number of frames (the --headless command line).</summary>
 public static class HeadlessRun
 {
-    /// <summary>Loads the scene, runs the frames with the optional script, writes the dump; returns the exit code.</summary>
-    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog)
+    /// <summary>
+    /// Loads the scene, runs the frames with the optional script, writes the dump; returns the exit code. The game
+    /// and its scene are built while the content check (<paramref name="contentChecked"/>, none when null) still
+    /// runs on its worker; its fault, if any, is the reason given before any other and before the first frame.
+    /// </summary>
+    public static int Run(CommandLineOptions options, string saveDir, DemoFlightLog? flightLog, Task? contentChecked = null)
     {
+        InputScript? script;
+        HeadlessGame game;
+        bool known;
+        try
+        {
+            script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
+            game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount, autoplay: options.Autoplay);
+            StartupTrace.Mark("host");
+            known = game.Host.SceneNames.Contains(options.Scene);
+            if (known)
+            {
+                if (game.Demo is not null)
+                {
+                    game.Demo.Log = flightLog;
+                }
+
+                game.Load(options.Scene);
+                StartupTrace.Mark("scene");
+            }
+        }
+        catch (Exception)
+        {
+            // A broken content file is still the reason given first.
+            contentChecked?.GetAwaiter().GetResult();
+            throw;
+        }
+
+        contentChecked?.GetAwaiter().GetResult();
+        StartupTrace.Mark("content");
         if (options.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; ignored with --headless");
         }
 
-        InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
-        var game = new HeadlessGame(saveDir, options.Seed ?? Environment.TickCount, autoplay: options.Autoplay);
-        if (!game.Host.SceneNames.Contains(options.Scene))
+        if (!known)
         {
             Log.Error($"unknown scene '{options.Scene}'");
             return ExitCodes.BadArguments;
         }
 
-        if (game.Demo is not null)
-        {
-            game.Demo.Log = flightLog;
-        }
-
-        game.Load(options.Scene);
         FrameStats? stats = options.FrameStats is null ? null : new FrameStats();
         // The demo plays to the end of the story unless a frame count is given.
         int frames = options.Frames ?? (options.Autoplay ? int.MaxValue : Math.Max(300, (script?.LastFrame ?? 0) + 2));
@@ -39,6 +64,11 @@ public static class HeadlessRun
                 script?.Apply(f, game.Host, game.Input, game.ToScreen, path => Log.Warning($"screenshot '{path}' skipped: no window"));
                 game.Run();
                 stats?.Add(game.Host.LastFrame, 0.0);
+                if (f == 1)
+                {
+                    StartupTrace.Mark("first frame");
+                    Log.Info(StartupTrace.Summary());
+                }
             }
         }
         catch (ScriptException e)

@@ -48,8 +48,7 @@ public static class Program
         using DemoFlightLog? flightLog = options.AutoplayLog is null ? null : new DemoFlightLog(new StreamWriter(options.AutoplayLog, append: false));
         if (options.Headless)
         {
-            contentChecked.GetAwaiter().GetResult();
-            return HeadlessRun.Run(options, saveDir, flightLog);
+            return HeadlessRun.Run(options, saveDir, flightLog, contentChecked);
         }
 
         return WindowHost.Run(options, saveDir, contentChecked, flightLog);

@@ -55,11 +55,13 @@ public static class WindowHost
         var platform = new RaylibPlatform();
         Task<WindowGame> building = Task.Run(() =>
             WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
+        WarmUpProgress shaderCache = ShaderCacheWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "StarRelay");
         StartupTrace.Mark("window");
+        (int Width, int Height) hidden = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (!Raylib.IsWindowReady())
         {
             // A broken content file is still the reason given first.
@@ -99,16 +101,17 @@ public static class WindowHost
         WindowGame game;
         try
         {
-            // The glyph pages go up, and the driver makes its drawing code, while the game is still being built.
+            // The driver makes its drawing code, and the glyph pages go up, while the game is still being built:
+            // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
+            if (!building.IsCompleted)
+            {
+                GlWarmUp.Run(width, height, shaderCache);
+                StartupTrace.Mark("gl warm-up");
+            }
+
             GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
             atlas.MakeTextures();
             StartupTrace.Mark("glyph pages");
-            // Time the window's thread would spend waiting anyway.
-            if (!building.IsCompleted)
-            {
-                GlWarmUp.Run(atlas, width, height);
-                StartupTrace.Mark("gl warm-up");
-            }
 
             game = building.GetAwaiter().GetResult();
         }
@@ -119,6 +122,7 @@ public static class WindowHost
         }
 
         StartupTrace.Mark("game ready");
+        TakeNewSize(hidden, (width, height));
         GameHost host = game.Host;
         RaylibRenderer renderer = game.Renderer;
         int code = 0;
@@ -161,6 +165,8 @@ public static class WindowHost
             renderer.Dispose();
             game.Audio.Dispose();
             Raylib.CloseWindow();
+            // Not left drawing in the driver while the process ends.
+            shaderCache.Finished.Wait(TimeSpan.FromSeconds(5));
             // The window is gone while the pictures painted so far go to the cache.
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
         }
@@ -239,6 +245,21 @@ public static class WindowHost
         }
 
         return 0;
+    }
+
+    // The framebuffer takes the window's new size once the windowing system has answered, read with the events:
+    // waited for here (briefly; it has mostly come while the game was built), so that the first frame is drawn at
+    // the window's size and not at the hidden window's.
+    private static void TakeNewSize((int Width, int Height) hidden, (int Width, int Height) asked)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.PollInputEvents();
+        while (asked != (320, 180) && (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == hidden &&
+               System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < 100)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
     }
 
     // A window larger than the display cannot be seen whole (and a huge one cannot be made at all).

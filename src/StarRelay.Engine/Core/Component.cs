@@ -13,13 +13,16 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _owner;
+
+    // The owner's transform, kept beside it: components read it many times a step.
+    private Transform? _transform;
     private bool _detached;
 
     /// <summary>The object the component is attached to.</summary>
-    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject => _owner ?? NotAttached<SceneObject>();
 
     /// <summary>The object's transform.</summary>
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? NotAttached<Transform>();
 
     /// <summary>The scene of the object.</summary>
     public Scene Scene => SceneObject.Scene;
@@ -123,6 +126,9 @@ public abstract class Component
     /// <summary>Place in the scene's registration order.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>The trigger callbacks the component's type overrides, noted when it registers.</summary>
+    internal TriggerCallbacks TriggerCallbacks { get; set; }
+
     /// <summary>Waiting in the scene's queue for its first Start.</summary>
     internal bool InStartQueue { get; set; }
 
@@ -195,12 +201,14 @@ public abstract class Component
         }
 
         _owner = owner;
+        _transform = owner.Transform;
     }
 
     /// <summary>Takes the component off its destroyed object, back to a new component's life: enabled, not woken, not started.</summary>
     internal void Detach()
     {
         _owner = null;
+        _transform = null;
         _detached = true;
         _enabled = true;
         Awoken = false;
@@ -265,4 +273,7 @@ public abstract class Component
     }
 
     internal void DoDestroy() => OnDestroy();
+
+    // Kept out of the getters so that they stay small enough to be inlined.
+    private static T NotAttached<T>() => throw new InvalidOperationException("Component is not attached.");
 }

@@ -28,6 +28,9 @@ internal sealed class ComponentPhases
         Fixed = 1,
         Update = 2,
         Late = 4,
+        TriggerEnter = 8,
+        TriggerStay = 16,
+        TriggerExit = 32,
     }
 
     /// <summary>Adds a newly registered component to the lists of the phases its type takes part in.</summary>
@@ -35,6 +38,8 @@ internal sealed class ComponentPhases
     {
         c.Sequence = _nextSequence++;
         Phase p = Overrides.GetOrAdd(c.GetType(), FindOverrides);
+        c.TriggerCallbacks = new TriggerCallbacks(
+            (p & Phase.TriggerEnter) != 0, (p & Phase.TriggerStay) != 0, (p & Phase.TriggerExit) != 0);
         if ((p & Phase.Fixed) != 0)
         {
             _fixed.Add(c);
@@ -171,9 +176,29 @@ internal sealed class ComponentPhases
             p |= Phase.Late;
         }
 
+        if (Overridden(t, nameof(Component.OnTriggerEnter2D), TriggerArgument))
+        {
+            p |= Phase.TriggerEnter;
+        }
+
+        if (Overridden(t, nameof(Component.OnTriggerStay2D), TriggerArgument))
+        {
+            p |= Phase.TriggerStay;
+        }
+
+        if (Overridden(t, nameof(Component.OnTriggerExit2D), TriggerArgument))
+        {
+            p |= Phase.TriggerExit;
+        }
+
         return p;
     }
 
-    private static bool Overridden(Type t, string name) =>
-        t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    private static readonly Type[] TriggerArgument = { typeof(Physics.Collider2D) };
+
+    private static bool Overridden(Type t, string name, Type[]? arguments = null) =>
+        t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, arguments ?? Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }
+
+/// <summary>Which trigger callbacks a component's type overrides; the physics world calls only those.</summary>
+internal readonly record struct TriggerCallbacks(bool Enter, bool Stay, bool Exit);

@@ -252,7 +252,7 @@ public sealed class Transform
         bool wasActive = Owner.ActiveInHierarchy;
         // The canvas the object leaves is laid out again too.
         Owner.Scene?.LayoutChanged(Owner);
-        Parent?._children.Remove(this);
+        Parent?.RemoveChildInternal(this);
         Owner.Scene?.DetachRoot(Owner);
         Parent = parent;
         if (parent is null)
@@ -307,7 +307,15 @@ public sealed class Transform
         return current;
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    /// <summary>Takes a child out of the list, which holds it once: a destroyed object's children go last first, so the search runs from the end.</summary>
+    internal void RemoveChildInternal(Transform child)
+    {
+        int i = _children.LastIndexOf(child);
+        if (i >= 0)
+        {
+            _children.RemoveAt(i);
+        }
+    }
 
     /// <summary>Makes room for <paramref name="count"/> children up front, so adding them later allocates nothing.</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);

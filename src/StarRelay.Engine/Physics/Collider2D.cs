@@ -63,7 +63,11 @@ public abstract class Collider2D : Component
     {
         get
         {
-            Place();
+            if (!_placed)
+            {
+                Place();
+            }
+
             return _worldCenter;
         }
     }
@@ -73,7 +77,11 @@ public abstract class Collider2D : Component
     {
         get
         {
-            Place();
+            if (!_placed)
+            {
+                Place();
+            }
+
             return _boundingRadius;
         }
     }
@@ -83,10 +91,17 @@ public abstract class Collider2D : Component
     {
         get
         {
-            Place();
+            if (!_placed)
+            {
+                Place();
+            }
+
             return _planeZ;
         }
     }
+
+    /// <summary>The placement is worked out and still holds: reading the centre or the reach computes nothing.</summary>
+    internal bool IsPlaced => _placed;
 
     /// <summary>True when the world point lies inside the area.</summary>
     public abstract bool ContainsPoint(Vector2 world);
@@ -173,13 +188,9 @@ public abstract class Collider2D : Component
     /// <summary>Works out the shape's world size and angle; called with the placement.</summary>
     protected abstract void PlaceShape();
 
+    // The getters test the mark first, so that the overlap tests of areas already placed make no call.
     private void Place()
     {
-        if (_placed)
-        {
-            return;
-        }
-
         _worldCenter = Transform.TransformPoint(new Vector3(_offset, 0f)).XY();
         _planeZ = Transform.Position.Z;
         PlaceShape();

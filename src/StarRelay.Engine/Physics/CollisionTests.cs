@@ -10,8 +10,7 @@ internal static class CollisionTests
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(Collider2D a, Collider2D b)
     {
-        float reach = a.BoundingRadius + b.BoundingRadius;
-        if (Vector2.DistanceSquared(a.WorldCenter, b.WorldCenter) > reach * reach)
+        if (Apart(a, b))
         {
             return false;
         }
@@ -24,6 +23,14 @@ internal static class CollisionTests
             (BoxCollider2D p, BoxCollider2D q) => BoxBox(p, q),
             _ => false,
         };
+    }
+
+    /// <summary>The two areas' enclosing circles do not meet: the areas cannot overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Apart(Collider2D a, Collider2D b)
+    {
+        float reach = a.BoundingRadius + b.BoundingRadius;
+        return Vector2.DistanceSquared(a.WorldCenter, b.WorldCenter) > reach * reach;
     }
 
     public static Vector2 ToBoxLocal(BoxCollider2D box, Vector2 world)

@@ -197,6 +197,13 @@ public sealed class PhysicsWorld
         for (int j = 0; j < candidates.Count; j++)
         {
             Collider2D b = candidates[j];
+            // Most candidates lie far off: their enclosing circles are compared first, before their objects are
+            // looked at. Only an area already placed, so that nothing is worked out here that was not before.
+            if (b.IsPlaced && CollisionTests.Apart(a, b))
+            {
+                continue;
+            }
+
             if (b == a || !b.IsActiveAndEnabled || b.StepBody == a.StepBody)
             {
                 continue;
@@ -221,6 +228,16 @@ public sealed class PhysicsWorld
     /// </summary>
     public void CollectAlongRay(Vector3 origin, Vector3 direction, List<Collider2D> found)
     {
+        CollectAlongRayUnordered(origin, direction, found);
+        RegistrationSort.Sort(found);
+    }
+
+    /// <summary>
+    /// <see cref="CollectAlongRay"/> in no particular order, for a caller that picks one area by its own rule
+    /// and breaks ties by registration order itself.
+    /// </summary>
+    internal void CollectAlongRayUnordered(Vector3 origin, Vector3 direction, List<Collider2D> found)
+    {
         found.Clear();
         Refile();
         if (_grid.DepthRange(out float low, out float high) && MathF.Abs(direction.Z) >= 1e-8f)
@@ -244,8 +261,6 @@ public sealed class PhysicsWorld
         {
             found.Add(_withBody[i]);
         }
-
-        RegistrationSort.Sort(found);
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>
@@ -366,19 +381,21 @@ public sealed class PhysicsWorld
             return;
         }
 
+        // Only the components whose type has the callback are called: the others' are empty.
         IReadOnlyList<Component> list = target.Components;
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
+            TriggerCallbacks has = c.TriggerCallbacks;
             switch (kind)
             {
-                case Kind.Enter:
+                case Kind.Enter when has.Enter:
                     c.OnTriggerEnter2D(other);
                     break;
-                case Kind.Stay:
+                case Kind.Stay when has.Stay:
                     c.OnTriggerStay2D(other);
                     break;
-                default:
+                case Kind.Exit when has.Exit:
                     c.OnTriggerExit2D(other);
                     break;
             }

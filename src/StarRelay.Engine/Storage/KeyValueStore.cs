@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using StarRelay.Engine.Diagnostics;
@@ -69,7 +70,8 @@ public sealed class KeyValueStore
         var a = new JsonArray();
         for (int i = 0; i < value.Count; i++)
         {
-            a.Add(value[i]);
+            // The int's own node: the generic Add would first build the default serializer options' converters.
+            a.Add(JsonValue.Create(value[i]));
         }
 
         Set(key, a);
@@ -224,15 +226,35 @@ public sealed class KeyValueStore
         }
     }
 
-    private static byte[] Serialize(Dictionary<string, JsonNode?> values)
+    /// <summary>The file's bytes for these values: one indented object, its keys in ordinal order.</summary>
+    // Written straight to a JSON writer, as the serializer would write such an object, but without the
+    // serializer's first-use cost (its metadata, a copy of every node) in the frame that first saves.
+    internal static byte[] Serialize(Dictionary<string, JsonNode?> values)
     {
-        var obj = new JsonObject();
-        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        string[] keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>(256 + 48 * keys.Length);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = WriteOptions.WriteIndented }))
         {
-            obj[kv.Key] = kv.Value?.DeepClone();
+            writer.WriteStartObject();
+            foreach (string key in keys)
+            {
+                writer.WritePropertyName(key);
+                if (values[key] is { } node)
+                {
+                    node.WriteTo(writer, WriteOptions);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+
+            writer.WriteEndObject();
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(obj, WriteOptions);
+        return buffer.WrittenSpan.ToArray();
     }
 
     private T WrongType<T>(string key, string expected, T defaultValue)

@@ -6,7 +6,8 @@ namespace StarRelay.Engine.Storage;
 /// <summary>
 /// The file side of the save store: reads only ordinary files of a sane size, writes through a temporary
 /// file of its own (one write, flushed to disk, then renamed over the target), follows a linked save file
-/// to its target, and gives damaged files set-aside names that never overwrite each other.
+/// to its target, and gives damaged files set-aside names that never overwrite each other. The picture
+/// cache writes and sweeps its files through the same calls, without the flush.
 /// </summary>
 public static partial class SaveFileIo
 {
@@ -17,6 +18,9 @@ public static partial class SaveFileIo
     public const int MaxLostKeysText = 200;
 
     private const string TempMarker = ".tmp-";
+
+    // The temporary name older versions of the game wrote through.
+    private const string OldTemporary = ".tmp";
 
     /// <summary>
     /// Reads the file at <paramref name="path"/>. Returns null with <paramref name="problem"/> null when there
@@ -71,10 +75,12 @@ public static partial class SaveFileIo
 
     /// <summary>
     /// Writes <paramref name="data"/> as the whole new content of <paramref name="path"/>: a temporary file of a
-    /// name no other writer uses, one write, flushed to disk, then renamed over the target, so the file is
-    /// always either the old save or the new one. A linked save file is written at the link's target.
+    /// name no other writer uses, one write, flushed to disk (unless <paramref name="flushToDisk"/> is false: a
+    /// file that can be made again, where a flush each would cost more than a lost file), then renamed over the
+    /// target, so the file is always either the old content or the new one. A linked file is written at the
+    /// link's target. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
     /// </summary>
-    public static void WriteAtomically(string path, byte[] data)
+    public static void WriteAtomically(string path, byte[] data, bool flushToDisk = true)
     {
         string target = WriteTarget(path);
         string dir = Path.GetDirectoryName(Path.GetFullPath(target))!;
@@ -85,7 +91,10 @@ public static partial class SaveFileIo
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 stream.Write(data);
-                stream.Flush(flushToDisk: true);
+                if (flushToDisk)
+                {
+                    stream.Flush(flushToDisk: true);
+                }
             }
 
             File.Move(tmp, target, overwrite: true);
@@ -102,25 +111,49 @@ public static partial class SaveFileIo
         try
         {
             string full = Path.GetFullPath(WriteTarget(path));
-            string? dir = Path.GetDirectoryName(full);
-            if (dir is null || !Directory.Exists(dir))
+            if (Path.GetDirectoryName(full) is { } dir)
+            {
+                RemoveTemporaries(dir, Path.GetFileName(full), TimeSpan.Zero);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Removes from <paramref name="directory"/> the temporary files that writers killed mid-write left beside
+    /// the file named <paramref name="target"/> (beside any file when null), and that were last written more than
+    /// <paramref name="olderThan"/> ago (any age when zero: no other writer is at work). Both kinds go: the
+    /// temporaries of <see cref="WriteAtomically"/>, and names ending in ".tmp" that older versions wrote through.
+    /// Never throws: what cannot be removed stays.
+    /// </summary>
+    public static void RemoveTemporaries(string directory, string? target, TimeSpan olderThan)
+    {
+        try
+        {
+            if (!Directory.Exists(directory))
             {
                 return;
             }
 
-            string name = Path.GetFileName(full);
-            foreach (string f in Directory.EnumerateFiles(dir, name + TempMarker + "*"))
+            foreach (string f in Directory.EnumerateFiles(directory))
             {
-                TryDelete(f);
+                if (IsTemporary(Path.GetFileName(f), target) &&
+                    (olderThan <= TimeSpan.Zero || DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > olderThan))
+                {
+                    TryDelete(f);
+                }
             }
-
-            // The name older versions of the game wrote through.
-            TryDelete(full + ".tmp");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }
+
+    private static bool IsTemporary(string name, string? target) => target is null
+        ? name.Contains(TempMarker, StringComparison.Ordinal) || name.EndsWith(OldTemporary, StringComparison.Ordinal)
+        : name.StartsWith(target + TempMarker, StringComparison.Ordinal) || name == target + OldTemporary;
 
     /// <summary>
     /// Where a save to <paramref name="path"/> goes: the final target when the path is a link to an ordinary

@@ -156,9 +156,11 @@ public sealed class EventSystem
         }
 
         Ray ray = cam.ScreenPointToRay(screen);
-        // Only the areas the ray can meet, in the order of the scene's list: the nearest wins, the first of equals.
+        // Only the areas the ray can meet: the nearest wins, of equals the first in the scene's registration order
+        // (picked here rather than by sorting them all first).
         List<Collider2D> colliders = _hits;
-        scene.Physics.CollectAlongRay(ray.Origin, ray.Direction, colliders);
+        long bestSequence = long.MaxValue;
+        scene.Physics.CollectAlongRayUnordered(ray.Origin, ray.Direction, colliders);
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
@@ -175,9 +177,10 @@ public sealed class EventSystem
             }
 
             float depth = Vector3.Distance(ray.Origin, p.Value);
-            if (depth < bestDepth)
+            if (depth < bestDepth || (depth == bestDepth && best is not null && c.Sequence < bestSequence))
             {
                 bestDepth = depth;
+                bestSequence = c.Sequence;
                 best = c.SceneObject;
             }
         }

@@ -97,7 +97,8 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Applies the pressed and disabled tints to the button's image each frame.</summary>
     public override void LateUpdate()
     {
-        UiImage? img = SceneObject.GetComponent<UiImage>();
+        // The object's first image, as GetComponent would find it, without the search.
+        UiImage? img = SceneObject.Ui.Image;
         if (img is null)
         {
             return;

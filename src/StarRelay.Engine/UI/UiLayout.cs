@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Engine.Rendering;
 
 namespace StarRelay.Engine.UI;
@@ -97,7 +98,7 @@ public static class UiLayout
             Vector2 max = origin + r.AnchorMax * ps;
             size = r.SizeDelta + (r.AnchorMax - r.AnchorMin) * ps;
             pivot = r.Pivot;
-            pos = Vector2.Lerp(min, max, pivot) + r.AnchoredPosition;
+            pos = FusedMath.Lerp(min, max, pivot) + r.AnchoredPosition;
         }
         else
         {
@@ -108,7 +109,7 @@ public static class UiLayout
         }
 
         Vector3 scale = o.Transform.LocalScale;
-        float angle = o.Transform.LocalEulerAngles.Z * Mathematics.Mathf.Deg2Rad;
+        float angle = o.Transform.LocalEulerAngles.Z * Mathf.Deg2Rad;
         Matrix3x2 local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pos);
         var s = new State(local * parent.Matrix, size, pivot, parent.Alpha, parent.Clip, parent.Interactable, parent.Blocks, parent.Canvas);
         s = ApplyGroup(o, s, size);
@@ -154,8 +155,8 @@ public static class UiLayout
 
     private static ViewRect ScreenBounds(Matrix3x2 m, Vector2 min, Vector2 max)
     {
-        Vector2 a = Vector2.Transform(min, m), b = Vector2.Transform(max, m);
-        Vector2 c = Vector2.Transform(new Vector2(min.X, max.Y), m), d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        Vector2 a = FusedMath.Transform(min, m), b = FusedMath.Transform(max, m);
+        Vector2 c = FusedMath.Transform(new Vector2(min.X, max.Y), m), d = FusedMath.Transform(new Vector2(max.X, min.Y), m);
         float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return new ViewRect(x0, y0, x1 - x0, y1 - y0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 
 namespace StarRelay.Engine.UI;
 
@@ -132,7 +133,7 @@ public sealed class UiRect : Component
 
         Matrix3x2 inv = _inverse;
 
-        Vector2 p = Vector2.Transform(screen, inv);
+        Vector2 p = FusedMath.Transform(screen, inv);
         Vector2 min = LocalMin, max = LocalMax;
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 
 namespace StarRelay.Engine.UI;
 
@@ -79,7 +80,7 @@ public sealed class UiSlider : Component, IPointerDownHandler, IDragHandler
             return;
         }
 
-        Vector2 p = Vector2.Transform(screen, inv);
+        Vector2 p = FusedMath.Transform(screen, inv);
         float t = r.Size.X <= 0f ? 0f : Math.Clamp((p.X - r.LocalMin.X) / r.Size.X, 0f, 1f);
         Value = MinValue + (MaxValue - MinValue) * t;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Game.Content;
 
 namespace StarRelay.Game.Art;
@@ -65,7 +66,7 @@ internal sealed class PlanetSurface
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Rgba Albedo, Rgba Emit, float Gloss) At(Vector3 n)
     {
-        Vector3 p = Vector3.Transform(n, _spin);
+        Vector3 p = FusedMath.Transform(n, _spin);
         float h1 = _look.Hue, h2 = _look.Hue2;
         switch (_look.Kind)
         {
@@ -151,7 +152,7 @@ internal sealed class PlanetSurface
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Clouds(Vector3 n)
     {
-        Vector3 p = Vector3.Transform(n, _spin);
+        Vector3 p = FusedMath.Transform(n, _spin);
         float warp = Noise.Fbm3(p.X * 1.5f, p.Y * 3f, p.Z * 1.5f, 3, _seed + 40);
         float c = Noise.Fbm3(p.X * 3 + warp, p.Y * 6 + warp * 2, p.Z * 3, 5, _seed + 41);
         float from = _look.Kind == PlanetKind.Earth ? 0.5f : 0.42f + 0.2f * _v1;

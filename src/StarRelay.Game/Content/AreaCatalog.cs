@@ -22,13 +22,6 @@ public static class AreaCatalog
     /// <summary>Radius of the launch site that no area may reach into.</summary>
     public const float LaunchClearance = 30f;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Full path of the area file in the installed content.</summary>
     public static string PathOf() => Path.Combine(AppContext.BaseDirectory, "Content", "areas.json");
 
@@ -50,7 +43,7 @@ public static class AreaCatalog
         AreaFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<AreaFile>(json, Options);
+            file = JsonSerializer.Deserialize(json, ContentJson.Default.AreaFile);
         }
         catch (JsonException e)
         {
@@ -151,12 +144,12 @@ public static class AreaCatalog
         }
     }
 
-    private sealed class AreaFile
+    internal sealed class AreaFile
     {
         public List<AreaEntry?>? Areas { get; set; }
     }
 
-    private sealed class AreaEntry
+    internal sealed class AreaEntry
     {
         public string? Name { get; set; }
 

@@ -17,8 +17,6 @@ public sealed class CreditCatalog
     /// <summary>Panels the ending shows in turn.</summary>
     public const int PanelCount = 4;
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private CreditCatalog(string[] panels) => Panels = panels;
 
     /// <summary>Each panel's text, with the markup the ending's text draws (size and colour).</summary>
@@ -37,7 +35,7 @@ public sealed class CreditCatalog
         FileData? data;
         try
         {
-            data = JsonSerializer.Deserialize<FileData>(json, Options);
+            data = JsonSerializer.Deserialize(json, ContentJson.Default.Credits);
         }
         catch (JsonException e)
         {
@@ -92,12 +90,12 @@ public sealed class CreditCatalog
         return new CreditCatalog(texts);
     }
 
-    private sealed class FileData
+    internal sealed class FileData
     {
         public List<List<Credit>?>? Panels { get; set; }
     }
 
-    private sealed class Credit
+    internal sealed class Credit
     {
         public string? Title { get; set; }
 

@@ -15,7 +15,7 @@ internal static class NumberedTextFile
         FileData? data;
         try
         {
-            data = JsonSerializer.Deserialize<FileData>(json, Options);
+            data = JsonSerializer.Deserialize(json, ContentJson.Default.NumberedTexts);
         }
         catch (JsonException e)
         {
@@ -69,21 +69,14 @@ internal static class NumberedTextFile
     public static string ReadInstalled(string path) =>
         File.Exists(path) ? File.ReadAllText(path) : throw new ContentException(path, null, "the file is missing");
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    private sealed class FileData
+    internal sealed class FileData
     {
         public string? FirstNoteTitle { get; set; }
 
         public List<Entry?>? Entries { get; set; }
     }
 
-    private sealed class Entry
+    internal sealed class Entry
     {
         public int? Num { get; set; }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace StarRelay.Game.Content;
 
@@ -9,7 +8,7 @@ namespace StarRelay.Game.Content;
 /// values in range, no two planets crowding each other, every note number used once. Called when the flight
 /// scene is built; a fault throws <see cref="ContentException"/> naming the file and the planet.
 /// </summary>
-public static partial class PlanetCatalog
+public static class PlanetCatalog
 {
     /// <summary>Number of planets in universes 1, 2 and 3 (item 0 is the first universe).</summary>
     public static readonly IReadOnlyList<int> PlanetsPerUniverse = [24, 28, 32];
@@ -62,7 +61,7 @@ public static partial class PlanetCatalog
         PlanetFile? file;
         try
         {
-            file = JsonSerializer.Deserialize(json, PlanetFileJson.Default.PlanetFile);
+            file = JsonSerializer.Deserialize(json, ContentJson.Default.PlanetFile);
         }
         catch (JsonException e)
         {
@@ -108,15 +107,8 @@ public static partial class PlanetCatalog
         return planets.AsReadOnly();
     }
 
-    private sealed class PlanetFile
+    internal sealed class PlanetFile
     {
         public List<PlanetEntry?>? Planets { get; set; }
     }
-
-    // Read through generated code rather than reflection: the planet file is read on the way to the first frame,
-    // where building the reflection reader cost about 80 ms.
-    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true)]
-    [JsonSerializable(typeof(PlanetFile))]
-    private sealed partial class PlanetFileJson : JsonSerializerContext;
 }

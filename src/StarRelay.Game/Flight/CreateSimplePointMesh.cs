@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StarRelay.Engine.Graphics;
 using StarRelay.Engine.Randomness;
 using StarRelay.Engine.Rendering;
@@ -28,6 +29,8 @@ public sealed class CreateSimplePointMesh : GameComponent
     /// green and blue uniform in [0, 1] and alpha 1, drawn in that order from <paramref name="random"/>.
     /// The point's index is its array position.
     /// </summary>
+    // Half a million draws each time the scene is built: compiled optimised at once, with the draws inlined.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (Vector3[] Points, Color[] Colors) CreateSimpleSurfacePointMesh(EngineRandom random, int numPoints, float radius)
     {
         var points = new Vector3[numPoints];

@@ -1,7 +1,8 @@
-using System.Security.Cryptography;
+using System.Text;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Resources;
+using StarRelay.Engine.Storage;
 
 namespace StarRelay.Game.Hosting;
 
@@ -10,9 +11,10 @@ namespace StarRelay.Game.Hosting;
 /// instead of painting again. The folder name carries a hash of the game assembly and the planet data, so
 /// any change to the painters or the planets paints afresh. A picture is written as soon as it is painted
 /// (as background work), so a cache filled only in part still serves what it has. Each file is written
-/// under a temporary name and renamed when whole, so a killed game leaves no half file under a picture's
-/// name; a file that still reads wrong (its checksums or its size) is set aside and the picture painted
-/// again. A file that cannot be read or written is ignored, and the picture painted instead.
+/// as the save is (<see cref="SaveFileIo.WriteAtomically"/>: under a temporary name, renamed when whole) but
+/// not flushed to disk, since a lost file is only painted again; so a killed game leaves no half file under a
+/// picture's name, and a file that still reads wrong (its checksums or its size) is set aside and the picture
+/// painted again. A file that cannot be read or written is ignored, and the picture painted instead.
 /// </summary>
 public sealed class ArtCache
 {
@@ -52,8 +54,8 @@ public sealed class ArtCache
     public static ArtCache For(string planetJson, string root, BackgroundWork? writer = null)
     {
         Guid mvid = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
-        byte[] hash = SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
-        var cache = new ArtCache(Path.Combine(root, "art-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant()), writer);
+        ulong hash = Fingerprint(Encoding.UTF8.GetBytes(mvid + "\n" + planetJson));
+        var cache = new ArtCache(Path.Combine(root, "art-" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)), writer);
         cache.RemoveOthers(root);
         cache.RemoveStaleTemporaries();
         return cache;
@@ -132,17 +134,13 @@ public sealed class ArtCache
     public void Save(ImageData image)
     {
         string file = FileOf(image.Name);
-        string tmp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            File.WriteAllBytes(tmp, PngCodec.Encode(image));
-            File.Move(tmp, file, overwrite: true);
+            SaveFileIo.WriteAtomically(file, PngCodec.Encode(image), flushToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"picture cache file {file} not written: {e.Message}");
-            TryDelete(tmp);
         }
     }
 
@@ -177,17 +175,14 @@ public sealed class ArtCache
             return;
         }
 
-        string tmp = file + "." + Environment.ProcessId + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            File.WriteAllLines(tmp, sorted);
-            File.Move(tmp, file, overwrite: true);
+            // One name a line, each line ended, as the list is read back.
+            SaveFileIo.WriteAtomically(file, Encoding.UTF8.GetBytes(string.Concat(sorted.Select(n => n + Environment.NewLine))), flushToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"picture cache list {file} not written: {e.Message}");
-            TryDelete(tmp);
         }
     }
 
@@ -244,28 +239,21 @@ public sealed class ArtCache
         }
     }
 
-    // A temporary file is renamed as soon as it is whole; one left for long belongs to a run that was killed.
-    private void RemoveStaleTemporaries()
-    {
-        try
-        {
-            if (!System.IO.Directory.Exists(Directory))
-            {
-                return;
-            }
+    // A temporary file is renamed as soon as it is whole; one left for long belongs to a run that was killed
+    // (another copy of the game may be writing the younger ones: the cache has no lock).
+    private void RemoveStaleTemporaries() => SaveFileIo.RemoveTemporaries(Directory, null, StaleTemporary);
 
-            foreach (string tmp in System.IO.Directory.GetFiles(Directory, "*.tmp"))
-            {
-                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(tmp) > StaleTemporary)
-                {
-                    TryDelete(tmp);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    // FNV-1a over the bytes: the folder name only has to change when they do. A cryptographic hash would load
+    // the system's crypto library on the way to the first frame, which cost tens of milliseconds.
+    private static ulong Fingerprint(ReadOnlySpan<byte> data)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in data)
         {
-            Log.Warning($"temporary files in {Directory} not removed: {e.Message}");
+            h = (h ^ b) * 1099511628211UL;
         }
+
+        return h;
     }
 
     private static void TryDelete(string file)

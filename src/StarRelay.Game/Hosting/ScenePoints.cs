@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
@@ -70,7 +71,7 @@ public static class ScenePoints
 
     private static bool Shown(UiRect r) => r.SceneObject.ActiveInHierarchy && r.ComputedAlpha > 0.01f;
 
-    private static Vector2 Centre(UiRect r) => Vector2.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
+    private static Vector2 Centre(UiRect r) => FusedMath.Transform((r.LocalMin + r.LocalMax) * 0.5f, r.ScreenMatrix);
 
     // True when the hit test at the point finds the object or one of its children in front of everything else.
     private static bool Reachable(Scene scene, SceneObject target, Vector2 at)

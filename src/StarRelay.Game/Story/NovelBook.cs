@@ -31,7 +31,7 @@ public static class NovelBook
         BookFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<BookFile>(json, Options);
+            file = JsonSerializer.Deserialize(json, ContentJson.Default.BookFile);
         }
         catch (JsonException e)
         {
@@ -90,21 +90,15 @@ public static class NovelBook
         return book;
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
-    private sealed class BookFile
+    internal sealed class BookFile
     {
         public string? Book { get; set; }
 
         public List<BookEntry?>? Entries { get; set; }
     }
 
-    private sealed class BookEntry
+    internal sealed class BookEntry
     {
         public int Num { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
@@ -136,7 +137,7 @@ public sealed class RescueEventMgr : GameComponent
         float t = 1f - MathF.Exp(-MeetingViewRate * Time.DeltaTime);
         Transform cam = _mainCamera.Transform;
         Vector3 old = _Zeph1 is null ? Vector3.Zero : _player.Transform.InverseTransformPoint(_Zeph1.Transform.Position);
-        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, MeetingView(old, _player.Transform.LossyScale.Y), t);
+        cam.LocalPosition = FusedMath.Lerp(cam.LocalPosition, MeetingView(old, _player.Transform.LossyScale.Y), t);
     }
 
     /// <summary>

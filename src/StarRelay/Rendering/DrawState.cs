@@ -26,6 +26,19 @@ public static class DrawState
         _scissor = false;
     }
 
+    /// <summary>
+    /// Samples rlgl's 1 × 1 white texture (plain rectangles and sprites without a picture) bilinear and clamped,
+    /// as the pictures without mipmaps are: it reads white either way, and a software driver then draws it with
+    /// the code it made for those pictures instead of making more. Called once on the window's thread before the
+    /// first frame.
+    /// </summary>
+    public static void SampleDefaultTextureAsPictures()
+    {
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(white, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Clamp);
+    }
+
     /// <summary>Switches between alpha and additive blending.</summary>
     public static void SetAdditive(bool additive)
     {

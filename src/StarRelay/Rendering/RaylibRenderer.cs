@@ -232,7 +232,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // The first time it draws (on the window's thread): the glyphs waited for, the soft dot of particles without
-    // a picture and the gamepad's ring made.
+    // a picture and the gamepad's ring made, the plain texture sampled as the pictures are.
     private (GlyphAtlas, TextDrawer, UiRenderer) Ready()
     {
         if (_atlas is not null && _texts is not null && _ui is not null)
@@ -243,6 +243,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _atlas = _glyphs.GetAwaiter().GetResult();
         _texts = new TextDrawer(_atlas);
         _ui = new UiRenderer(new UiImageDrawer(_textures), _texts);
+        DrawState.SampleDefaultTextureAsPictures();
 
         Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);

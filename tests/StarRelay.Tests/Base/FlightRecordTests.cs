@@ -97,6 +97,16 @@ public sealed class FlightRecordTests : IDisposable
     }
 
     [Fact]
+    public void What_a_write_killed_midway_left_beside_the_record_is_removed_when_it_is_read()
+    {
+        string path = Path.Combine(_dir, FlightRecordBook.FileName);
+        File.WriteAllText(path, "{\"format\": 1, \"flights\": []}");
+        File.WriteAllText(path + ".tmp-4242-deadbeef0000", "{\"format\": 1, \"fli");
+        Assert.Empty(new FlightRecordBook(path).Entries);
+        Assert.Equal([path], Directory.GetFiles(_dir));
+    }
+
+    [Fact]
     public void An_entry_that_leaves_out_its_lists_reads_as_empty_ones()
     {
         string path = Path.Combine(_dir, FlightRecordBook.FileName);

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Storage;
 
@@ -5,6 +7,8 @@ namespace StarRelay.Tests.Engine;
 
 public class KeyValueStoreTests
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     [Fact]
     public void Values_survive_a_flush_and_a_reopen_and_absent_or_mistyped_keys_give_the_default()
     {
@@ -26,6 +30,34 @@ public class KeyValueStoreTests
         Assert.Equal(1000, b.GetInt("absent", 1000));
         Assert.Equal(7, b.GetInt("Booster_1_ReleaseFlag", 7));
         Assert.Equal(new[] { 9 }, b.GetIntList("Mind", new List<int> { 9 }));
+    }
+
+    [Fact]
+    public void The_file_is_written_as_the_serializer_writes_the_sorted_object_of_read_and_set_values()
+    {
+        // Values read from a file keep their text; values set in the run hold their own type.
+        JsonObject read = JsonNode.Parse("""{ "b": 1.50, "A": "\u00e9t\u00e9 \"q\" <x>", "list": [3, -1], "empty": [], "none": null, "yes": true, "big": 12345678901 }""")!.AsObject();
+        var values = new Dictionary<string, JsonNode?>();
+        foreach (KeyValuePair<string, JsonNode?> kv in read)
+        {
+            values[kv.Key] = kv.Value?.DeepClone();
+        }
+
+        values["Mind"] = JsonValue.Create(-1234);
+        values["f"] = JsonValue.Create(0.1f);
+        values["tiny"] = JsonValue.Create(1e-7f);
+        values["名前"] = JsonValue.Create("飛行士\n\t改行");
+        values["off"] = JsonValue.Create(false);
+        values["ints"] = new JsonArray(1, 2, 3);
+
+        var expected = new JsonObject();
+        foreach (string key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            expected[key] = values[key]?.DeepClone();
+        }
+
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(expected, Indented), KeyValueStore.Serialize(values));
+        Assert.Equal("{}", System.Text.Encoding.UTF8.GetString(KeyValueStore.Serialize(new Dictionary<string, JsonNode?>())));
     }
 
     [Fact]

@@ -77,7 +77,12 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(cache.ShownFirst("TitleScene"));
         cache.RememberShownFirst(scene, ["ui_panel"]);
         Assert.Equal(kept ? ["ui_panel"] : [], cache.ShownFirst(scene));
-        Assert.Empty(Directory.Exists(_dir) ? Directory.GetFiles(_dir, "*.tmp") : []);
+        string[] files = Directory.Exists(_dir) ? Directory.GetFiles(_dir).Select(f => Path.GetFileName(f)).ToArray() : [];
+        Assert.Equal(kept ? ["first-MainScene.txt"] : [], files);
+        if (kept)
+        {
+            Assert.Equal("ui_panel" + Environment.NewLine, File.ReadAllText(Path.Combine(_dir, files[0])));
+        }
     }
 
     [Fact]
@@ -88,10 +93,18 @@ public sealed class ArtCacheTests : IDisposable
         cache.Save(img);
         string file = Path.Combine(cache.Directory, img.Name + ".png");
         File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
-        string stale = file + ".4242.1.tmp", fresh = Path.Combine(cache.Directory, "other.png.4243.1.tmp");
-        File.WriteAllBytes(stale, [1, 2, 3]);
-        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
-        File.WriteAllBytes(fresh, [1, 2, 3]);
+        // Temporaries of both writers the cache has had: its own of older versions, and the shared atomic one's.
+        string[] stale = [file + ".4242.1.tmp", Path.Combine(cache.Directory, "first-MainScene.txt.tmp-4242-0123456789ab")];
+        string[] fresh = [Path.Combine(cache.Directory, "other.png.4243.1.tmp"), Path.Combine(cache.Directory, "other.png.tmp-4243-ba9876543210")];
+        foreach (string tmp in stale.Concat(fresh))
+        {
+            File.WriteAllBytes(tmp, [1, 2, 3]);
+        }
+
+        foreach (string tmp in stale)
+        {
+            File.SetLastWriteTimeUtc(tmp, DateTime.UtcNow.AddHours(-1));
+        }
 
         Assert.Null(cache.TryLoad(img.Name, 12, 8));
         Assert.False(cache.Has(img.Name));
@@ -100,8 +113,10 @@ public sealed class ArtCacheTests : IDisposable
         Assert.True(cache.TryLoad(img.Name, 12, 8)!.Pixels.AsSpan().SequenceEqual(img.Pixels));
 
         _ = ArtCache.For("[]", _dir);
-        Assert.False(File.Exists(stale));
-        Assert.True(File.Exists(fresh), "a temporary that may still be written stays");
+        Assert.DoesNotContain(stale, File.Exists);
+        Assert.All(fresh, tmp => Assert.True(File.Exists(tmp), "a temporary that may still be written stays"));
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.True(cache.TryLoad(img.Name, 12, 8)!.Pixels.AsSpan().SequenceEqual(img.Pixels));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using StarRelay.Engine.Diagnostics;
 using StarRelay.Engine.Storage;
 using StarRelay.Game.Content;
@@ -6,7 +7,7 @@ using StarRelay.Game.Hosting;
 namespace StarRelay.Tests.Hosting;
 
 /// <summary>The start-up around the game loop: every way it can fail is a message and an exit code of its own.</summary>
-public class GameLaunchTests
+public partial class GameLaunchTests
 {
     private sealed class Run : IDisposable
     {
@@ -106,22 +107,28 @@ public class GameLaunchTests
     public void A_failing_run_ends_with_its_own_exit_code_a_clear_line_on_stderr_and_the_stack_only_in_the_log(string kind, int code, string message)
     {
         using var run = new Run();
+        using var others = new OtherTestsLines();
         var content = new ContentException("notes.json", "entry 105", "has no text");
-        Func<int> play = kind switch
+        Exception failure = kind switch
         {
-            "content" => () => throw content,
-            "wrapped content" => () => throw new TypeInitializationException("StarRelay.Game.Content.NoteCatalog", content),
-            "script" => () => throw new ScriptException("s.txt:3: unknown scene 'X'"),
-            _ => () => throw new InvalidOperationException("boom"),
+            "content" => content,
+            "wrapped content" => new TypeInitializationException("StarRelay.Game.Content.NoteCatalog", content),
+            "script" => new ScriptException("s.txt:3: unknown scene 'X'"),
+            _ => new InvalidOperationException("boom"),
         };
 
-        Assert.Equal(code, run.Go(play, "--headless", "--save-dir", run.Dir));
-        string err = run.Err.ToString();
-        Assert.Contains(message, err);
-        Assert.DoesNotContain("   at ", err);
-        string log = File.ReadAllText(Path.Combine(run.Dir, "log.txt"));
-        Assert.Contains(kind == "unexpected" ? "boom" : message, log);
-        Assert.Equal(kind == "unexpected", log.Contains("   at "));
+        Assert.Equal(code, run.Go(() =>
+        {
+            // Another test logs its own failure, stack and all, while this run's log is open.
+            OtherTestsLines.Write("another test's failure: System.Exception: elsewhere\n   at Elsewhere.Test()");
+            throw failure;
+        }, "--headless", "--save-dir", run.Dir));
+        List<string> err = others.Without(run.Err.ToString(), ConsoleEntry());
+        Assert.Contains(err, e => e.Contains(message));
+        Assert.DoesNotContain(err, e => e.Contains("   at "));
+        List<string> log = others.Without(File.ReadAllText(Path.Combine(run.Dir, "log.txt")), FileEntry());
+        Assert.Contains(log, e => e.Contains(kind == "unexpected" ? "boom" : message));
+        Assert.Equal(kind == "unexpected", log.Any(e => e.Contains("   at ")));
     }
 
     [Fact]
@@ -181,5 +188,83 @@ public class GameLaunchTests
     private sealed class ThrowingSink : ILogSink
     {
         public void Write(LogLevel level, string message) => throw new IOException("No space left on device");
+    }
+
+    // The start of an entry in log.txt ("2026-01-02 03:04:05.678 [Error] ") and on stderr ("[Error] ").
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[\w+\] ")]
+    private static partial Regex FileEntry();
+
+    [GeneratedRegex(@"^\[\w+\] ")]
+    private static partial Regex ConsoleEntry();
+
+    /// <summary>
+    /// The lines that other tests wrote to the process-wide log while it was held: a run's log file and stderr
+    /// get them too, so a run is judged by its entries without them. This test's own lines are those of its flow.
+    /// </summary>
+    private sealed class OtherTestsLines : ILogSink, IDisposable
+    {
+        private readonly List<string> _all = new();
+        private readonly MemoryLogSink _own;
+
+        public OtherTestsLines()
+        {
+            Log.AddSink(this);
+            _own = new MemoryLogSink();
+        }
+
+        /// <summary>Logs <paramref name="message"/> as a test running beside this one would: from outside this flow.</summary>
+        public static void Write(string message)
+        {
+            // A thread started without this flow's context, as the test runner's other threads are.
+            var other = new Thread(() => Log.Error(message));
+            other.UnsafeStart();
+            other.Join();
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (_all)
+            {
+                _all.Add(Plain(message));
+            }
+        }
+
+        /// <summary>The entries of <paramref name="text"/> (each starting on a line that <paramref name="entry"/> begins) that other tests did not write.</summary>
+        public List<string> Without(string text, Regex entry)
+        {
+            var others = new List<string>();
+            lock (_all)
+            {
+                others.AddRange(_all);
+            }
+
+            foreach ((LogLevel _, string message) in _own.Entries)
+            {
+                others.Remove(Plain(message));
+            }
+
+            var entries = new List<string>();
+            foreach (string line in Plain(text).Split('\n'))
+            {
+                if (entry.Match(line) is { Success: true } head)
+                {
+                    entries.Add(line[head.Length..]);
+                }
+                else if (entries.Count > 0)
+                {
+                    entries[^1] += "\n" + line;
+                }
+            }
+
+            return entries.Select(e => e.TrimEnd('\n')).Where(e => !others.Remove(e)).ToList();
+        }
+
+        public void Dispose()
+        {
+            _own.Dispose();
+            Log.RemoveSink(this);
+        }
+
+        private static string Plain(string text) => text.Replace("\r\n", "\n");
     }
 }

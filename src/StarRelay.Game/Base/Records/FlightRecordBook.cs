@@ -10,8 +10,8 @@ namespace StarRelay.Game.Base.Records;
 
 /// <summary>
 /// The relay record: every astronaut's flight, oldest first, kept in "record.json" beside the save and written
-/// atomically like it. A damaged or unreadable record is set aside and a new one begun; the game never stops
-/// for it. Without a save folder (tests, some headless runs) the record lives in memory for the host's life.
+/// atomically like it (what a write killed midway left is removed when the record is read). A damaged or
+/// unreadable record is set aside and a new one begun; the game never stops for it. Without a save folder (tests, some headless runs) the record lives in memory for the host's life.
 /// One book per host, read when first asked for.
 /// </summary>
 public sealed class FlightRecordBook
@@ -54,8 +54,7 @@ public sealed class FlightRecordBook
 
         try
         {
-            var file = new RecordFile { Format = Format, Flights = _entries };
-            SaveFileIo.WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, Options));
+            SaveFileIo.WriteAtomically(FilePath, FlightRecordJson.Write(Format, _entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,6 +69,7 @@ public sealed class FlightRecordBook
             return;
         }
 
+        SaveFileIo.RemoveStaleTemporaries(FilePath);
         byte[]? data = SaveFileIo.Read(FilePath, out string? problem);
         if (data is null)
         {
@@ -117,7 +117,8 @@ public sealed class FlightRecordBook
             (moved is not null ? $"it was moved to {moved} and a new record begins" : "it is ignored and a new record begins"));
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the record is read (and how its writer's output reads back).</summary>
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
@@ -125,7 +126,8 @@ public sealed class FlightRecordBook
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    private sealed class RecordFile
+    /// <summary>The file as the serializer sees it.</summary>
+    internal sealed class RecordFile
     {
         public int Format { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StarRelay.Engine.Graphics;
+using StarRelay.Engine.Mathematics;
 
 namespace StarRelay.Game.Base.Records;
 
@@ -56,7 +57,7 @@ public static class TrailPath
             float at = step - carry;
             while (at <= d)
             {
-                dots.Add((new Vector3(Vector2.Lerp(from, q, at / d), 0f), color));
+                dots.Add((new Vector3(FusedMath.Lerp(from, q, at / d), 0f), color));
                 at += step;
             }
 

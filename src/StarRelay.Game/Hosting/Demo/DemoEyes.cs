@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
+using StarRelay.Engine.Mathematics;
 using StarRelay.Engine.Physics;
 using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
@@ -32,6 +33,10 @@ public sealed class DemoEyes
     private UiText? _baseMind, _flightMind, _heading, _distance;
     private SceneObject? _tutorial, _toTitle, _titleStart, _hintWindow;
     private readonly List<UiText> _texts = new();
+
+    // Each text's place in the list above, and the guides' texts of the current look.
+    private readonly Dictionary<UiText, int> _textOrder = new();
+    private readonly List<UiText> _guideTexts = new();
 
     // What a person remembers having touched lately: collected stardust looks just like the rest.
     private readonly SceneObject?[] _recent = new SceneObject?[400];
@@ -73,6 +78,11 @@ public sealed class DemoEyes
         _hintWindow = scene.Find("_hintWindow", includeHidden: true);
         _texts.Clear();
         _texts.AddRange(scene.FindComponents<UiText>());
+        _textOrder.Clear();
+        for (int i = 0; i < _texts.Count; i++)
+        {
+            _textOrder.TryAdd(_texts[i], i);
+        }
         Array.Clear(_recent);
     }
 
@@ -104,11 +114,16 @@ public sealed class DemoEyes
             return null;
         }
 
+        if (guideOnly)
+        {
+            return ReadsGuide(phrase);
+        }
+
         for (int i = 0; i < _texts.Count; i++)
         {
             UiText t = _texts[i];
             SceneObject o = t.SceneObject;
-            if (!o.IsDestroyed && o.ActiveInHierarchy && (!guideOnly || Under(o, _tutorial)) && Visible(o) &&
+            if (!o.IsDestroyed && o.ActiveInHierarchy && Visible(o) &&
                 t.Text.Contains(phrase, StringComparison.Ordinal))
             {
                 return t.Text;
@@ -116,6 +131,51 @@ public sealed class DemoEyes
         }
 
         return null;
+    }
+
+    // The guides' words: the first text in the scene's order that is shown under the guides and says the phrase.
+    // Only the guides' own shown objects are looked at, instead of every text of the scene and its parents.
+    private string? ReadsGuide(string phrase)
+    {
+        _guideTexts.Clear();
+        GuideTexts(_tutorial!);
+        UiText? best = null;
+        int bestOrder = int.MaxValue;
+        for (int i = 0; i < _guideTexts.Count; i++)
+        {
+            UiText t = _guideTexts[i];
+            int order = _textOrder[t];
+            if (order < bestOrder && Visible(t.SceneObject) && t.Text.Contains(phrase, StringComparison.Ordinal))
+            {
+                best = t;
+                bestOrder = order;
+            }
+        }
+
+        return best?.Text;
+    }
+
+    // The texts of the look on a shown object and the shown objects below it.
+    private void GuideTexts(SceneObject o)
+    {
+        IReadOnlyList<Component> parts = o.Components;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is UiText t && _textOrder.ContainsKey(t))
+            {
+                _guideTexts.Add(t);
+            }
+        }
+
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i].Owner;
+            if (child.ActiveSelf)
+            {
+                GuideTexts(child);
+            }
+        }
     }
 
     // ---- readouts ----
@@ -401,19 +461,6 @@ public sealed class DemoEyes
         return best;
     }
 
-    private static bool Under(SceneObject o, SceneObject? root)
-    {
-        for (Transform? t = o.Transform; t is not null; t = t.Parent)
-        {
-            if (t.Owner == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
 
     private static string? Shown(UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) ? t.Text : null;
@@ -429,7 +476,7 @@ public sealed class DemoEyes
             return null;
         }
 
-        Vector2 c = Vector2.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
+        Vector2 c = FusedMath.Transform((r.LocalMin + r.LocalMax) / 2f, r.ScreenMatrix);
         return c.X >= 0f && c.Y >= 0f && c.X <= _host.Screen.Width && c.Y <= _host.Screen.Height ? c : null;
     }
 
@@ -441,7 +488,7 @@ public sealed class DemoEyes
             return null;
         }
 
-        Vector2 lo = Vector2.Transform(frame.LocalMin, frame.ScreenMatrix), hi = Vector2.Transform(frame.LocalMax, frame.ScreenMatrix);
+        Vector2 lo = FusedMath.Transform(frame.LocalMin, frame.ScreenMatrix), hi = FusedMath.Transform(frame.LocalMax, frame.ScreenMatrix);
         float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
         return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }

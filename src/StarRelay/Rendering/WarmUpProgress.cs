@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// Which of <see cref="GlWarmUp"/>'s quads <see cref="ShaderCacheWarmUp"/>'s workers have drawn. The window's
+/// thread waits for a quad to be drawn there before drawing it itself (then the driver reads its code from the
+/// cache rather than compiling it again), within a small budget of waiting in all.
+/// </summary>
+public sealed class WarmUpProgress
+{
+    private static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(300);
+    private readonly object _gate = new();
+    private readonly HashSet<int> _drawn = new();
+    private int _running;
+    private TimeSpan _waited;
+
+    /// <summary>Progress of the given number of workers.</summary>
+    public WarmUpProgress(int workers)
+    {
+        _running = workers;
+    }
+
+    /// <summary>Progress of workers that never ran (nothing to wait for).</summary>
+    public static WarmUpProgress None { get; } = new(0);
+
+    /// <summary>Ends when the worker has finished (or given up).</summary>
+    public Task Finished { get; internal set; } = Task.CompletedTask;
+
+    /// <summary>Marks a quad drawn; called by a worker.</summary>
+    public void Drew(int quad)
+    {
+        lock (_gate)
+        {
+            _drawn.Add(quad);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Marks a worker finished, drawn or not; called by the worker.</summary>
+    public void End()
+    {
+        lock (_gate)
+        {
+            _running--;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Waits until a worker has drawn <paramref name="quad"/>, every worker has ended, or the budget is spent.</summary>
+    public void WaitFor(int quad)
+    {
+        lock (_gate)
+        {
+            long start = Stopwatch.GetTimestamp();
+            while (!_drawn.Contains(quad) && _running > 0 && _waited + Stopwatch.GetElapsedTime(start) < Budget)
+            {
+                Monitor.Wait(_gate, Budget - _waited - Stopwatch.GetElapsedTime(start));
+            }
+
+            _waited += Stopwatch.GetElapsedTime(start);
+        }
+    }
+}
