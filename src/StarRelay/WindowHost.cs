@@ -137,7 +137,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats);
+            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats, shaderCache);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -166,6 +166,7 @@ public static class WindowHost
             game.Audio.Dispose();
             Raylib.CloseWindow();
             // Not left drawing in the driver while the process ends.
+            shaderCache.ReleaseLater(draw: false);
             shaderCache.Finished.Wait(TimeSpan.FromSeconds(5));
             // The window is gone while the pictures painted so far go to the cache.
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
@@ -176,7 +177,7 @@ public static class WindowHost
     }
 
     private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats)
+        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
     {
         int targetFps = -1;
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
@@ -234,8 +235,10 @@ public static class WindowHost
                     GameResources.RememberShownFirst(shown.Name, renderer.PicturesUploaded);
                 }
 
-                // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
+                // The rest is made while the game runs: the sounds, the pictures the cache lacks, and the driver's
+                // code for the ways later frames draw.
                 _ = GameResources.MakeRestInBackground();
+                shaderCache.ReleaseLater(draw: frames is not { } last || last > 1);
             }
 
             if (frames is { } n && f >= n)
