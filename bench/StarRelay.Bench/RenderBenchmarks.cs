@@ -183,7 +183,7 @@ public class RenderBenchmarks : IDisposable
         double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
         Console.WriteLine("RenderBenchmarks: Ratio = GameFlightFrame / BareRaylibFrame (same pictures, same size); NothingFrame is the floor");
         Console.WriteLine(FormattableString.Invariant(
-            $"RenderBenchmarks: CPU per frame across all threads {cpu / Math.Max(1, _frames):F2} ms over {_frames} frames (the backdrop was composed {_renderer?.BackdropCompositions ?? 0} times)"));
+            $"RenderBenchmarks: CPU per frame across all threads {cpu / Math.Max(1, _frames):F2} ms over {_frames} frames (the backdrop was composed {_renderer?.BackdropCompositions ?? 0} times and laid in part {_renderer?.PartialBackdrops ?? 0} times)"));
         Dispose();
         Raylib.UnloadRenderTexture(_bare);
         Raylib.CloseWindow();

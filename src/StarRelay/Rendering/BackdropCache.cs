@@ -166,6 +166,24 @@ public sealed class BackdropCache : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// Copies the given boxes of the picture back over the same boxes of the bound viewport (its size), where the
+    /// last frame drew over the picture shown whole or restored before.
+    /// </summary>
+    public void Restore(ReadOnlySpan<FrameDamage.PixelBox> boxes, int width, int height)
+    {
+        DrawState.SetMatrices(DrawState.PixelProjection(width, height), Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            FrameDamage.PixelBox b = boxes[i];
+            DrawState.TargetPart(_target.Texture.Id, width, height, b.X0, b.Y0, b.X1, b.Y1);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -90,6 +90,7 @@ public static class DrawState
     /// <summary>A textured quad; corners go round the edge (a, b, c, d) with their texture coordinates.</summary>
     public static void Quad(uint texture, Raylib_cs.Color color, Vector3 a, Vector2 ua, Vector3 b, Vector2 ub, Vector3 c, Vector2 uc, Vector3 d, Vector2 ud)
     {
+        FrameDamage.AddQuad(a, b, c, d);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -106,12 +107,21 @@ public static class DrawState
     }
 
     /// <summary>A picture laid texel for pixel over a target of its size (pixel projection set): the full-screen passes.</summary>
-    public static void WholeTarget(uint texture, int width, int height) =>
+    public static void WholeTarget(uint texture, int width, int height) => TargetPart(texture, width, height, 0, 0, width, height);
+
+    /// <summary>
+    /// The box (x0, y0)..(x1, y1) of a picture of the target's size laid texel for pixel over the same box of the
+    /// target (pixel projection set).
+    /// </summary>
+    public static void TargetPart(uint texture, int width, int height, int x0, int y0, int x1, int y1)
+    {
+        float u0 = x0 / (float)width, u1 = x1 / (float)width, v0 = y0 / (float)height, v1 = y1 / (float)height;
         Quad(texture, Raylib_cs.Color.White,
-            new Vector3(0f, height, 0f), new Vector2(0f, 1f),
-            new Vector3(0f, 0f, 0f), new Vector2(0f, 0f),
-            new Vector3(width, 0f, 0f), new Vector2(1f, 0f),
-            new Vector3(width, height, 0f), new Vector2(1f, 1f));
+            new Vector3(x0, y1, 0f), new Vector2(u0, v1),
+            new Vector3(x0, y0, 0f), new Vector2(u0, v0),
+            new Vector3(x1, y0, 0f), new Vector2(u1, v0),
+            new Vector3(x1, y1, 0f), new Vector2(u1, v1));
+    }
 
     /// <summary>A flat quad in screen pixels through a 2D matrix: the own-space box min..max with texture box uv0..uv1 (v down).</summary>
     public static void Quad2D(uint texture, Raylib_cs.Color color, in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1)
@@ -134,6 +144,7 @@ public static class DrawState
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(CameraMapping.ToRaylib(projection));
         Rlgl.SetMatrixModelView(CameraMapping.ToRaylib(view));
+        FrameDamage.SetTransform(view * projection);
     }
 
     /// <summary>Projection of render pixels with the origin at the bottom left (UI and full-screen passes).</summary>

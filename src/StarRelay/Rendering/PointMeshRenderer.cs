@@ -98,6 +98,8 @@ public sealed unsafe class PointMeshRenderer : IDisposable
             }
         }
 
+        // Drawn as points through its own shader, which the frame's damage boxes cannot follow.
+        FrameDamage.MarkWhole();
         Mesh mesh = MeshOf(points);
         Vector4 tint = new(points.Tint.R, points.Tint.G, points.Tint.B, points.Tint.A);
         DrawMesh(mesh, toClip, points.PointSize, tint, new Vector2(viewportWidth, viewportHeight));

@@ -56,6 +56,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Times a camera's backdrop was composed anew since the renderer was made (for the benchmarks).</summary>
     public int BackdropCompositions => _world.BackdropCompositions;
 
+    /// <summary>Frames whose backdrop was laid by copying back only what the frame before drew over it (for the benchmarks).</summary>
+    public int PartialBackdrops => _world.PartialBackdrops;
+
     /// <summary>The names of the pictures uploaded so far.</summary>
     public IEnumerable<string> PicturesUploaded => _textures.Uploaded;
 
@@ -93,6 +96,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndTextureMode();
 
         RenderTexture2D current = _effects.Apply(_world.Cameras, host.Resources, _main, _spare, (float)host.Time.GameTime);
+        if (current.Id != _main.Id)
+        {
+            // The canvases go over the effect's picture; the world's target may have been drawn over by a second effect.
+            _world.TargetChanged();
+        }
+
         Raylib.BeginTextureMode(current);
         DrawState.Reset();
         DrawState.SetMatrices(DrawState.PixelProjection(w, h), Matrix4x4.Identity);
@@ -104,6 +113,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.EndTextureMode();
+        FrameDamage.End();
         _last = current;
     }
 
@@ -259,6 +269,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadRenderTexture(_spare);
         }
 
+        _world.TargetChanged();
         _main = Raylib.LoadRenderTexture(w, h);
         _spare = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_main.Texture, TextureFilter.Bilinear);

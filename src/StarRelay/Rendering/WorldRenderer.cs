@@ -21,7 +21,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<int> _covers = new();
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
-    private readonly Dictionary<Camera, BackdropCache> _backdrops = new();
+    private readonly BackdropPass _backdrop = new();
+    private readonly Action<int> _drawBehind;
+    private CameraFrame _frame;
     private readonly Func<uint> _softDot;
 
     // Kept as one delegate: sorting through a comparer struct would box it and make a delegate every call.
@@ -32,6 +34,7 @@ public sealed class WorldRenderer : IDisposable
     {
         _textures = textures;
         _softDot = softDot;
+        _drawBehind = n => DrawItems(CollectionsMarshal.AsSpan(_items)[..n], _frame);
     }
 
     /// <summary>Cameras that drew this frame, in drawing order (for the effect pass).</summary>
@@ -75,9 +78,16 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
+        // A single camera over the whole target may lay only what the last frame drew over its backdrop.
+        bool alone = _cameras.Count == 1 && Viewport(_cameras[0], width, height) == (0, 0, width, height);
+        if (_cameras.Count == 0)
+        {
+            _backdrop.Forget();
+        }
+
         for (int i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], width, height, target);
+            DrawCamera(_cameras[i], width, height, target, alone);
         }
 
         DrawState.SetScissor(null);
@@ -89,30 +99,19 @@ public sealed class WorldRenderer : IDisposable
     public void PaintBakes() => _points.PaintBakes();
 
     /// <summary>Backdrop compositions so far, over every camera (for the benchmarks).</summary>
-    public int BackdropCompositions
-    {
-        get
-        {
-            int n = 0;
-            foreach (BackdropCache b in _backdrops.Values)
-            {
-                n += b.Compositions;
-            }
+    public int BackdropCompositions => _backdrop.Compositions;
 
-            return n;
-        }
-    }
+    /// <summary>Frames whose backdrop was laid by copying back only what the last frame drew over it.</summary>
+    public int PartialBackdrops => _backdrop.PartialLays;
+
+    /// <summary>The frame's target was drawn by something else or made anew: the next backdrop is laid whole.</summary>
+    public void TargetChanged() => _backdrop.Forget();
 
     /// <summary>Drops the uploaded point meshes and composed backdrops (a new scene).</summary>
     public void ClearMeshes()
     {
         _points.Clear();
-        foreach (BackdropCache b in _backdrops.Values)
-        {
-            b.Dispose();
-        }
-
-        _backdrops.Clear();
+        _backdrop.Clear();
     }
 
     /// <inheritdoc />
@@ -174,7 +173,7 @@ public sealed class WorldRenderer : IDisposable
     private void Add(Component c, in Matrix4x4 world, RenderKind kind, int order, uint texture = 0) =>
         _items.Add(new RenderItem { Source = c, World = world, Kind = kind, Order = order, Texture = texture, Sequence = _items.Count });
 
-    private void DrawCamera(Camera cam, int width, int height, uint target)
+    private void DrawCamera(Camera cam, int width, int height, uint target, bool alone)
     {
         (int x, int y, int w, int h) = Viewport(cam, width, height);
         if (w <= 0 || h <= 0)
@@ -195,29 +194,13 @@ public sealed class WorldRenderer : IDisposable
         items.Sort(_backToFront);
         var frame = new CameraFrame(view, proj, w, h,
             CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot)), CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot)));
-        Raylib_cs.Color clear = DrawState.ToBytes(cam.ClearColor);
-        BackdropCache? cache = cam.ClearEnabled && float.IsFinite(cam.BackdropDepth) ? BackdropOf(cam) : null;
-        int behind = cache?.Collect(items, cam.BackdropDepth, viewProj, new Vector2(w, h), clear, _textures, _points) ?? 0;
-        if (cache is not null && behind > 0)
-        {
-            if (cache.IsStale(w, h))
-            {
-                DrawState.SetScissor(null);
-                cache.BeginCompose(w, h);
-                DrawState.SetMatrices(proj, view);
-                DrawItems(items[..behind], frame);
-                DrawState.SetAdditive(false);
-                cache.EndCompose(target);
-                DrawState.SetScissor(viewport);
-            }
-
-            Rlgl.Viewport(x, y, w, h);
-            cache.Show(w, h);
-        }
-        else
+        _frame = frame;
+        int behind = _backdrop.Draw(cam, items, proj, view, viewport, target, alone, _textures, _points, _drawBehind);
+        if (behind == 0)
         {
             if (cam.ClearEnabled)
             {
+                Raylib_cs.Color clear = DrawState.ToBytes(cam.ClearColor);
                 Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
                 Rlgl.ClearScreenBuffers();
             }
@@ -269,17 +252,6 @@ public sealed class WorldRenderer : IDisposable
                     break;
             }
         }
-    }
-
-    private BackdropCache BackdropOf(Camera cam)
-    {
-        if (!_backdrops.TryGetValue(cam, out BackdropCache? cache))
-        {
-            cache = new BackdropCache();
-            _backdrops[cam] = cache;
-        }
-
-        return cache;
     }
 
     // Sorts out what the camera sees: depth keys, sprites outside the view, and everything behind the nearest
