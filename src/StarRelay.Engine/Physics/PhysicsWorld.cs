@@ -16,19 +16,13 @@ public sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    // Room up front for the pairs of a busy step (a probe among a field's stardust, or moved far in one step),
-    // so that a step with more contacts than any before it does not grow these in the middle of a flight.
-    private const int PairRoom = 256;
-
-    private Dictionary<long, Pair> _previous = new(PairRoom);
-    private Dictionary<long, Pair> _current = new(PairRoom);
-    private readonly List<Pair> _exits = new(PairRoom);
+    private readonly TriggerPairs _pairs = new();
     private readonly List<Collider2D> _moving = new();
     private readonly TriggerGrid _grid = new();
     private readonly List<Collider2D> _moveQueue = new();
     private readonly List<Collider2D> _bodyQueue = new();
     private readonly List<Collider2D> _withBody = new();
-    private readonly List<Collider2D> _touching = new(PairRoom);
+    private readonly List<Collider2D> _touching = new(TriggerPairs.Room);
     private readonly List<Collider2D> _pointerAreas = new();
     private bool _withBodySorted = true;
     private bool _pointerAreasSorted = true;
@@ -127,8 +121,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        _pairs.Begin();
         Refile();
         FindMoving();
 
@@ -144,30 +137,12 @@ public sealed class PhysicsWorld
             for (int j = 0; j < _touching.Count; j++)
             {
                 Collider2D b = _touching[j];
-                _current[Key(a, b)] = new Pair(a, b);
+                _pairs.Record(a, b);
             }
         }
 
         _touching.Clear();
-        foreach (KeyValuePair<long, Pair> kv in _current)
-        {
-            bool entered = !_previous.ContainsKey(kv.Key);
-            Dispatch(kv.Value, entered ? Kind.Enter : Kind.Stay);
-        }
-
-        _exits.Clear();
-        foreach (KeyValuePair<long, Pair> kv in _previous)
-        {
-            if (!_current.ContainsKey(kv.Key))
-            {
-                _exits.Add(kv.Value);
-            }
-        }
-
-        for (int i = 0; i < _exits.Count; i++)
-        {
-            Dispatch(_exits[i], Kind.Exit);
-        }
+        _pairs.Report();
     }
 
     // The filed areas near a moving one. In the same cells of an unchanged grid (most steps of a probe in
@@ -264,7 +239,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>
-    public bool AreTouching(Collider2D a, Collider2D b) => _current.ContainsKey(Key(a, b));
+    public bool AreTouching(Collider2D a, Collider2D b) => _pairs.Contains(a, b);
 
     private void DropRemoved()
     {
@@ -350,64 +325,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    private static long Key(Collider2D a, Collider2D b)
-    {
-        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
-        return ((long)lo << 32) | (uint)hi;
-    }
-
-    private static void Dispatch(Pair p, Kind kind)
-    {
-        Send(p.A.SceneObject, p.B, kind);
-        Rigidbody2D? ba = p.A.AttachedRigidbody;
-        if (ba is not null && ba.SceneObject != p.A.SceneObject)
-        {
-            Send(ba.SceneObject, p.B, kind);
-        }
-
-        Send(p.B.SceneObject, p.A, kind);
-        Rigidbody2D? bb = p.B.AttachedRigidbody;
-        if (bb is not null && bb.SceneObject != p.B.SceneObject)
-        {
-            Send(bb.SceneObject, p.A, kind);
-        }
-    }
-
-    private static void Send(SceneObject target, Collider2D other, Kind kind)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        // Only the components whose type has the callback are called: the others' are empty.
-        IReadOnlyList<Component> list = target.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Component c = list[i];
-            TriggerCallbacks has = c.TriggerCallbacks;
-            switch (kind)
-            {
-                case Kind.Enter when has.Enter:
-                    c.OnTriggerEnter2D(other);
-                    break;
-                case Kind.Stay when has.Stay:
-                    c.OnTriggerStay2D(other);
-                    break;
-                case Kind.Exit when has.Exit:
-                    c.OnTriggerExit2D(other);
-                    break;
-            }
-        }
-    }
-
-    private enum Kind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct Pair(Collider2D A, Collider2D B);
 }
