@@ -101,11 +101,19 @@ public static class WindowHost
         WindowGame game;
         try
         {
+            // The shader cache workers' code is of use only where the window is drawn by the same software driver.
+            WarmUpProgress ahead = shaderCache;
+            if (!NativeGl.Renderer.Contains("llvmpipe", StringComparison.Ordinal))
+            {
+                shaderCache.ReleaseLater(draw: false);
+                ahead = WarmUpProgress.None;
+            }
+
             // The driver makes its drawing code, and the glyph pages go up, while the game is still being built:
             // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
             if (!building.IsCompleted)
             {
-                GlWarmUp.Run(width, height, shaderCache);
+                GlWarmUp.Run(width, height, ahead);
                 StartupTrace.Mark("gl warm-up");
             }
 
