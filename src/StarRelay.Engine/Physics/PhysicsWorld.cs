@@ -18,13 +18,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     private readonly TriggerPairs _pairs = new();
     private readonly List<Collider2D> _moving = new();
-    private readonly TriggerGrid _grid = new();
-    private readonly List<Collider2D> _moveQueue = new();
-    private readonly List<Collider2D> _bodyQueue = new();
-    private readonly List<Collider2D> _withBody = new();
+    private readonly TriggerFiling _filing = new();
     private readonly List<Collider2D> _touching = new(TriggerPairs.Room);
     private readonly List<Collider2D> _pointerAreas = new();
-    private bool _withBodySorted = true;
     private bool _pointerAreasSorted = true;
     private bool _removedColliders;
 
@@ -63,8 +59,8 @@ public sealed class PhysicsWorld
     internal void Add(Collider2D collider)
     {
         _colliders.Add(collider);
-        QueueMove(collider);
-        QueueBody(collider);
+        _filing.QueueMove(collider);
+        _filing.QueueBody(collider);
         if (collider.SceneObject.TakesPointer)
         {
             _pointerAreas.Add(collider);
@@ -86,19 +82,11 @@ public sealed class PhysicsWorld
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
     internal void Remove(Collider2D collider) => _removedColliders = true;
 
-    /// <summary>Files the area in the grid again at the next step.</summary>
-    internal void QueueMove(Collider2D c)
-    {
-        c.MoveQueued = true;
-        _moveQueue.Add(c);
-    }
+    /// <summary>Files the area in the grid again at the next step; runs when its placement may have changed.</summary>
+    internal void QueueMove(Collider2D c) => _filing.QueueMove(c);
 
-    /// <summary>Looks up the area's body again at the next step.</summary>
-    internal void QueueBody(Collider2D c)
-    {
-        c.BodyQueued = true;
-        _bodyQueue.Add(c);
-    }
+    /// <summary>Looks up the area's body again at the next step; runs when the body it moves with may have changed.</summary>
+    internal void QueueBody(Collider2D c) => _filing.QueueBody(c);
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
@@ -122,15 +110,15 @@ public sealed class PhysicsWorld
         }
 
         _pairs.Begin();
-        Refile();
+        _filing.Refile();
         FindMoving();
 
         for (int m = 0; m < _moving.Count; m++)
         {
             Collider2D a = _moving[m];
             _touching.Clear();
-            Touching(a, Nearby(a));
-            Touching(a, _withBody);
+            Touching(a, _filing.Nearby(a));
+            Touching(a, _filing.WithBody);
 
             // The pairs are recorded in registration order, the order in which callbacks are delivered.
             RegistrationSort.Sort(_touching);
@@ -143,25 +131,6 @@ public sealed class PhysicsWorld
 
         _touching.Clear();
         _pairs.Report();
-    }
-
-    // The filed areas near a moving one. In the same cells of an unchanged grid (most steps of a probe in
-    // flight) those found at the last step stand.
-    private List<Collider2D> Nearby(Collider2D a)
-    {
-        Vector2 centre = a.WorldCenter;
-        float radius = a.BoundingRadius;
-        List<Collider2D> found = a.Nearby ??= new List<Collider2D>(256);
-        bool boxed = TriggerGrid.QueryCells(centre, radius, out CellRange cells);
-        if (!boxed || cells != a.NearbyCells || a.NearbyVersion != _grid.Version)
-        {
-            found.Clear();
-            _grid.Query(centre, radius, found);
-            a.NearbyCells = cells;
-            a.NearbyVersion = boxed ? _grid.Version : -1;
-        }
-
-        return found;
     }
 
     // Adds to the touching list the candidates that overlap the moving area.
@@ -214,28 +183,7 @@ public sealed class PhysicsWorld
     internal void CollectAlongRayUnordered(Vector3 origin, Vector3 direction, List<Collider2D> found)
     {
         found.Clear();
-        Refile();
-        if (_grid.DepthRange(out float low, out float high) && MathF.Abs(direction.Z) >= 1e-8f)
-        {
-            // The ray's points at the nearest and farthest depth bound where it meets any filed area.
-            float t0 = (low - origin.Z) / direction.Z, t1 = (high - origin.Z) / direction.Z;
-            if (t0 >= 0f || t1 >= 0f)
-            {
-                Vector3 a = origin + direction * MathF.Max(t0, 0f), b = origin + direction * MathF.Max(t1, 0f);
-                var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
-                var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-                _grid.QueryBox(min, max, found);
-            }
-        }
-        else
-        {
-            _grid.QueryBox(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), found);
-        }
-
-        for (int i = 0; i < _withBody.Count; i++)
-        {
-            found.Add(_withBody[i]);
-        }
+        _filing.CollectAlongRay(origin, direction, found);
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>
@@ -249,7 +197,7 @@ public sealed class PhysicsWorld
             Collider2D c = _colliders[i];
             if (c.Unregistered)
             {
-                _grid.Remove(c);
+                _filing.Forget(c);
                 continue;
             }
 
@@ -257,66 +205,18 @@ public sealed class PhysicsWorld
         }
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
-        RemovedComponents.Drop(_withBody);
+        _filing.DropRemoved();
         RemovedComponents.Drop(_pointerAreas);
-    }
-
-    // Areas whose placement or body changed since the last step are filed again before any pair is sought.
-    private void Refile()
-    {
-        for (int i = 0; i < _bodyQueue.Count; i++)
-        {
-            Collider2D c = _bodyQueue[i];
-            c.BodyQueued = false;
-            bool has = !c.Unregistered && c.AttachedRigidbody is not null;
-            if (has != c.HasBodyEntry)
-            {
-                c.HasBodyEntry = has;
-                if (has)
-                {
-                    // Areas on bodies move every step: they are offered to every query instead of being filed.
-                    _grid.Remove(c);
-                    _withBody.Add(c);
-                    _withBodySorted = false;
-                }
-                else
-                {
-                    _withBody.Remove(c);
-                    c.StepBody = null;
-                    if (!c.MoveQueued && !c.Unregistered)
-                    {
-                        QueueMove(c);
-                    }
-                }
-            }
-        }
-
-        _bodyQueue.Clear();
-        for (int i = 0; i < _moveQueue.Count; i++)
-        {
-            Collider2D c = _moveQueue[i];
-            c.MoveQueued = false;
-            if (!c.Unregistered && !c.HasBodyEntry)
-            {
-                _grid.Place(c);
-            }
-        }
-
-        _moveQueue.Clear();
-        if (!_withBodySorted)
-        {
-            RegistrationSort.Sort(_withBody);
-            _withBodySorted = true;
-        }
     }
 
     // Which body each area moves with, for this step; only areas on simulated bodies seek pairs.
     private void FindMoving()
     {
         _moving.Clear();
-        for (int i = 0; i < _withBody.Count; i++)
+        List<Collider2D> withBody = _filing.WithBody;
+        for (int i = 0; i < withBody.Count; i++)
         {
-            Collider2D c = _withBody[i];
+            Collider2D c = withBody[i];
             Rigidbody2D? body = c.IsActiveAndEnabled ? c.AttachedRigidbody : null;
             c.StepBody = body is not null && body.Simulated && body.IsActiveAndEnabled ? body : null;
             if (c.StepBody is not null)
