@@ -291,7 +291,6 @@ public sealed class DemoEyes
     /// </summary>
     public Vector2? NearestTouchable(Vector2? from) => _scene is { } scene && _host is { } host ? _sight.NearestTouchable(host, scene, from) : null;
 
-
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
 
     private static string? Shown(UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) ? t.Text : null;
