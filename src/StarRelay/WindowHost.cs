@@ -110,16 +110,24 @@ public static class WindowHost
             }
 
             // The driver makes its drawing code, and the glyph pages go up, while the game is still being built:
-            // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
+            // time the window's thread would spend waiting anyway. The pages go first when their glyphs are
+            // rasterised already (the warm-up may wait for the workers), else after the warm-up.
+            bool pagesFirst = glyphs.IsCompletedSuccessfully;
+            if (pagesFirst)
+            {
+                UploadPages(glyphs);
+            }
+
             if (!building.IsCompleted)
             {
                 GlWarmUp.Run(width, height, ahead);
                 StartupTrace.Mark("gl warm-up");
             }
 
-            GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
-            atlas.MakeTextures();
-            StartupTrace.Mark("glyph pages");
+            if (!pagesFirst)
+            {
+                UploadPages(glyphs);
+            }
 
             game = building.GetAwaiter().GetResult();
         }
@@ -256,6 +264,12 @@ public static class WindowHost
         }
 
         return 0;
+    }
+
+    private static void UploadPages(Task<GlyphAtlas> glyphs)
+    {
+        glyphs.GetAwaiter().GetResult().MakeTextures();
+        StartupTrace.Mark("glyph pages");
     }
 
     // The framebuffer takes the window's new size once the windowing system has answered, read with the events:
