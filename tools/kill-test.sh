@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Kill test: starts the real game headless with the demo player (--autoplay), kills it with SIGKILL at a
 # random moment, and checks what it left: save.json always parses and holds sane values, and the next start
-# loads it without setting it aside or resetting it (the astronaut count never goes back). While each copy
-# runs, a second copy is started on the same save folder and must refuse with exit code 3.
+# loads it without setting it aside or resetting it (the astronaut count never goes back); the flight record
+# (record.json, written at the end of every flight) likewise always parses. While each copy runs, a second copy
+# is started on the same save folder and must refuse with exit code 3.
 #
 #   tools/kill-test.sh [-n KILLS] [-j PARALLEL] [-k KEEP_DIR]
 #
@@ -28,6 +29,9 @@ mkdir -p "$work"
 # A copy of the build, so that building again while the test runs changes nothing under it.
 rm -rf "$work/game" && cp -r src/StarRelay/bin/Debug/net10.0 "$work/game"
 game=$work/game/StarRelay.dll
+# The last start of each job opens the records section, so that it reads the record (and removes what a write
+# killed midway left beside it) as it does the save.
+printf '5 set NowMenuPartFacility 5\n' >"$work/open-records.txt"
 
 # Strict check of one save folder; prints a reason and fails when the save is not sane. The astronaut count
 # seen last is kept in a file so that a reset shows as a count that went back.
@@ -42,6 +46,14 @@ def fail(msg):
 aside = glob.glob(os.path.join(d, "save.json.corrupt-*"))
 if aside:
     fail("the save was set aside: " + ", ".join(aside))
+record = os.path.join(d, "record.json")
+if os.path.exists(record):
+    try:
+        r = json.loads(open(record, "rb").read().decode("utf-8"))
+    except Exception as e:
+        fail(f"record.json does not parse: {e}")
+    if not isinstance(r, dict):
+        fail("record.json is not an object")
 if not os.path.exists(path):
     sys.exit(0)
 raw = open(path, "rb").read()
@@ -148,13 +160,14 @@ one_job() {
         fi
     done
     # A last, clean start loads what the last kill left, removes its temporary files and ends normally.
-    if ! dotnet "$game" --headless --save-dir "$dir" --scene MainScene --frames 30 >"$dir/run.out" 2>&1; then
+    if ! dotnet "$game" --headless --save-dir "$dir" --scene MainScene --frames 30 --script "$work/open-records.txt" \
+        >"$dir/run.out" 2>&1; then
         echo "job $j: the last start failed"; cat "$dir/run.out"; failures=$((failures + 1))
     fi
     if ! why=$(check "$dir") || ! why=$(check_log "$dir"); then
         echo "job $j, last start: $why"; failures=$((failures + 1))
     fi
-    if ls "$dir"/save.json.tmp* "$dir"/settings.json.tmp* >/dev/null 2>&1; then
+    if ls "$dir"/save.json.tmp* "$dir"/settings.json.tmp* "$dir"/record.json.tmp* >/dev/null 2>&1; then
         echo "job $j: temporary files were left after a clean start"; failures=$((failures + 1))
     fi
     echo "$failures" >"$dir/failures"

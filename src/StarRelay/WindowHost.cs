@@ -101,17 +101,33 @@ public static class WindowHost
         WindowGame game;
         try
         {
+            // The shader cache workers' code is of use only where the window is drawn by the same software driver.
+            WarmUpProgress ahead = shaderCache;
+            if (!NativeGl.Renderer.Contains("llvmpipe", StringComparison.Ordinal))
+            {
+                shaderCache.ReleaseLater(draw: false);
+                ahead = WarmUpProgress.None;
+            }
+
             // The driver makes its drawing code, and the glyph pages go up, while the game is still being built:
-            // time the window's thread would spend waiting anyway (the glyphs are rasterised meanwhile).
+            // time the window's thread would spend waiting anyway. The pages go first when their glyphs are
+            // rasterised already (the warm-up may wait for the workers), else after the warm-up.
+            bool pagesFirst = glyphs.IsCompletedSuccessfully;
+            if (pagesFirst)
+            {
+                UploadPages(glyphs);
+            }
+
             if (!building.IsCompleted)
             {
-                GlWarmUp.Run(width, height, shaderCache);
+                GlWarmUp.Run(width, height, ahead);
                 StartupTrace.Mark("gl warm-up");
             }
 
-            GlyphAtlas atlas = glyphs.GetAwaiter().GetResult();
-            atlas.MakeTextures();
-            StartupTrace.Mark("glyph pages");
+            if (!pagesFirst)
+            {
+                UploadPages(glyphs);
+            }
 
             game = building.GetAwaiter().GetResult();
         }
@@ -137,7 +153,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats);
+            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats, shaderCache);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -166,6 +182,7 @@ public static class WindowHost
             game.Audio.Dispose();
             Raylib.CloseWindow();
             // Not left drawing in the driver while the process ends.
+            shaderCache.ReleaseLater(draw: false);
             shaderCache.Finished.Wait(TimeSpan.FromSeconds(5));
             // The window is gone while the pictures painted so far go to the cache.
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
@@ -176,7 +193,7 @@ public static class WindowHost
     }
 
     private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats)
+        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
     {
         int targetFps = -1;
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
@@ -234,8 +251,10 @@ public static class WindowHost
                     GameResources.RememberShownFirst(shown.Name, renderer.PicturesUploaded);
                 }
 
-                // The rest is made while the game runs: the sounds, and the pictures the cache lacks.
+                // The rest is made while the game runs: the sounds, the pictures the cache lacks, and the driver's
+                // code for the ways later frames draw.
                 _ = GameResources.MakeRestInBackground();
+                shaderCache.ReleaseLater(draw: frames is not { } last || last > 1);
             }
 
             if (frames is { } n && f >= n)
@@ -245,6 +264,12 @@ public static class WindowHost
         }
 
         return 0;
+    }
+
+    private static void UploadPages(Task<GlyphAtlas> glyphs)
+    {
+        glyphs.GetAwaiter().GetResult().MakeTextures();
+        StartupTrace.Mark("glyph pages");
     }
 
     // The framebuffer takes the window's new size once the windowing system has answered, read with the events:

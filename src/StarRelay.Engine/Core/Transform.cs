@@ -280,18 +280,30 @@ public sealed class Transform
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of names ("Canvas/Panel/Text").</summary>
+    /// <summary>
+    /// Finds a descendant by a slash-separated path of names ("Canvas/Panel/Text"): at each step the first child
+    /// of that name. Walks the path in place, so a look-up every frame allocates nothing.
+    /// </summary>
     public Transform? Find(string path)
     {
         Transform current = this;
-        foreach (string part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
-            Transform? next = null;
-            foreach (Transform c in current._children)
+            int end = path.IndexOf('/', start);
+            if (end < 0)
             {
-                if (c.Owner.Name == part)
+                end = path.Length;
+            }
+
+            ReadOnlySpan<char> part = path.AsSpan(start, end - start);
+            Transform? next = null;
+            List<Transform> children = current._children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (part.SequenceEqual(children[i].Owner.Name))
                 {
-                    next = c;
+                    next = children[i];
                     break;
                 }
             }
@@ -302,9 +314,13 @@ public sealed class Transform
             }
 
             current = next;
-        }
+            if (end == path.Length)
+            {
+                return current;
+            }
 
-        return current;
+            start = end + 1;
+        }
     }
 
     /// <summary>Takes a child out of the list, which holds it once: a destroyed object's children go last first, so the search runs from the end.</summary>

@@ -16,21 +16,11 @@ public sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    // Room up front for the pairs of a busy step (a probe among a field's stardust, or moved far in one step),
-    // so that a step with more contacts than any before it does not grow these in the middle of a flight.
-    private const int PairRoom = 256;
-
-    private Dictionary<long, Pair> _previous = new(PairRoom);
-    private Dictionary<long, Pair> _current = new(PairRoom);
-    private readonly List<Pair> _exits = new(PairRoom);
+    private readonly TriggerPairs _pairs = new();
     private readonly List<Collider2D> _moving = new();
-    private readonly TriggerGrid _grid = new();
-    private readonly List<Collider2D> _moveQueue = new();
-    private readonly List<Collider2D> _bodyQueue = new();
-    private readonly List<Collider2D> _withBody = new();
-    private readonly List<Collider2D> _touching = new(PairRoom);
+    private readonly TriggerFiling _filing = new();
+    private readonly List<Collider2D> _touching = new(TriggerPairs.Room);
     private readonly List<Collider2D> _pointerAreas = new();
-    private bool _withBodySorted = true;
     private bool _pointerAreasSorted = true;
     private bool _removedColliders;
 
@@ -69,8 +59,8 @@ public sealed class PhysicsWorld
     internal void Add(Collider2D collider)
     {
         _colliders.Add(collider);
-        QueueMove(collider);
-        QueueBody(collider);
+        _filing.QueueMove(collider);
+        _filing.QueueBody(collider);
         if (collider.SceneObject.TakesPointer)
         {
             _pointerAreas.Add(collider);
@@ -92,19 +82,11 @@ public sealed class PhysicsWorld
     // Removed areas are dropped in one sweep at the next step (the component is already marked gone).
     internal void Remove(Collider2D collider) => _removedColliders = true;
 
-    /// <summary>Files the area in the grid again at the next step.</summary>
-    internal void QueueMove(Collider2D c)
-    {
-        c.MoveQueued = true;
-        _moveQueue.Add(c);
-    }
+    /// <summary>Files the area in the grid again at the next step; runs when its placement may have changed.</summary>
+    internal void QueueMove(Collider2D c) => _filing.QueueMove(c);
 
-    /// <summary>Looks up the area's body again at the next step.</summary>
-    internal void QueueBody(Collider2D c)
-    {
-        c.BodyQueued = true;
-        _bodyQueue.Add(c);
-    }
+    /// <summary>Looks up the area's body again at the next step; runs when the body it moves with may have changed.</summary>
+    internal void QueueBody(Collider2D c) => _filing.QueueBody(c);
 
     /// <summary>One simulation step of <paramref name="h"/> seconds followed by the trigger callbacks.</summary>
     // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
@@ -127,66 +109,28 @@ public sealed class PhysicsWorld
             }
         }
 
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
-        Refile();
+        _pairs.Begin();
+        _filing.Refile();
         FindMoving();
 
         for (int m = 0; m < _moving.Count; m++)
         {
             Collider2D a = _moving[m];
             _touching.Clear();
-            Touching(a, Nearby(a));
-            Touching(a, _withBody);
+            Touching(a, _filing.Nearby(a));
+            Touching(a, _filing.WithBody);
 
             // The pairs are recorded in registration order, the order in which callbacks are delivered.
             RegistrationSort.Sort(_touching);
             for (int j = 0; j < _touching.Count; j++)
             {
                 Collider2D b = _touching[j];
-                _current[Key(a, b)] = new Pair(a, b);
+                _pairs.Record(a, b);
             }
         }
 
         _touching.Clear();
-        foreach (KeyValuePair<long, Pair> kv in _current)
-        {
-            bool entered = !_previous.ContainsKey(kv.Key);
-            Dispatch(kv.Value, entered ? Kind.Enter : Kind.Stay);
-        }
-
-        _exits.Clear();
-        foreach (KeyValuePair<long, Pair> kv in _previous)
-        {
-            if (!_current.ContainsKey(kv.Key))
-            {
-                _exits.Add(kv.Value);
-            }
-        }
-
-        for (int i = 0; i < _exits.Count; i++)
-        {
-            Dispatch(_exits[i], Kind.Exit);
-        }
-    }
-
-    // The filed areas near a moving one. In the same cells of an unchanged grid (most steps of a probe in
-    // flight) those found at the last step stand.
-    private List<Collider2D> Nearby(Collider2D a)
-    {
-        Vector2 centre = a.WorldCenter;
-        float radius = a.BoundingRadius;
-        List<Collider2D> found = a.Nearby ??= new List<Collider2D>(256);
-        bool boxed = TriggerGrid.QueryCells(centre, radius, out CellRange cells);
-        if (!boxed || cells != a.NearbyCells || a.NearbyVersion != _grid.Version)
-        {
-            found.Clear();
-            _grid.Query(centre, radius, found);
-            a.NearbyCells = cells;
-            a.NearbyVersion = boxed ? _grid.Version : -1;
-        }
-
-        return found;
+        _pairs.Report();
     }
 
     // Adds to the touching list the candidates that overlap the moving area.
@@ -239,32 +183,11 @@ public sealed class PhysicsWorld
     internal void CollectAlongRayUnordered(Vector3 origin, Vector3 direction, List<Collider2D> found)
     {
         found.Clear();
-        Refile();
-        if (_grid.DepthRange(out float low, out float high) && MathF.Abs(direction.Z) >= 1e-8f)
-        {
-            // The ray's points at the nearest and farthest depth bound where it meets any filed area.
-            float t0 = (low - origin.Z) / direction.Z, t1 = (high - origin.Z) / direction.Z;
-            if (t0 >= 0f || t1 >= 0f)
-            {
-                Vector3 a = origin + direction * MathF.Max(t0, 0f), b = origin + direction * MathF.Max(t1, 0f);
-                var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
-                var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-                _grid.QueryBox(min, max, found);
-            }
-        }
-        else
-        {
-            _grid.QueryBox(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), found);
-        }
-
-        for (int i = 0; i < _withBody.Count; i++)
-        {
-            found.Add(_withBody[i]);
-        }
+        _filing.CollectAlongRay(origin, direction, found);
     }
 
     /// <summary>True when the two areas overlapped in the last step.</summary>
-    public bool AreTouching(Collider2D a, Collider2D b) => _current.ContainsKey(Key(a, b));
+    public bool AreTouching(Collider2D a, Collider2D b) => _pairs.Contains(a, b);
 
     private void DropRemoved()
     {
@@ -274,7 +197,7 @@ public sealed class PhysicsWorld
             Collider2D c = _colliders[i];
             if (c.Unregistered)
             {
-                _grid.Remove(c);
+                _filing.Forget(c);
                 continue;
             }
 
@@ -282,66 +205,18 @@ public sealed class PhysicsWorld
         }
 
         _colliders.RemoveRange(kept, _colliders.Count - kept);
-        RemovedComponents.Drop(_withBody);
+        _filing.DropRemoved();
         RemovedComponents.Drop(_pointerAreas);
-    }
-
-    // Areas whose placement or body changed since the last step are filed again before any pair is sought.
-    private void Refile()
-    {
-        for (int i = 0; i < _bodyQueue.Count; i++)
-        {
-            Collider2D c = _bodyQueue[i];
-            c.BodyQueued = false;
-            bool has = !c.Unregistered && c.AttachedRigidbody is not null;
-            if (has != c.HasBodyEntry)
-            {
-                c.HasBodyEntry = has;
-                if (has)
-                {
-                    // Areas on bodies move every step: they are offered to every query instead of being filed.
-                    _grid.Remove(c);
-                    _withBody.Add(c);
-                    _withBodySorted = false;
-                }
-                else
-                {
-                    _withBody.Remove(c);
-                    c.StepBody = null;
-                    if (!c.MoveQueued && !c.Unregistered)
-                    {
-                        QueueMove(c);
-                    }
-                }
-            }
-        }
-
-        _bodyQueue.Clear();
-        for (int i = 0; i < _moveQueue.Count; i++)
-        {
-            Collider2D c = _moveQueue[i];
-            c.MoveQueued = false;
-            if (!c.Unregistered && !c.HasBodyEntry)
-            {
-                _grid.Place(c);
-            }
-        }
-
-        _moveQueue.Clear();
-        if (!_withBodySorted)
-        {
-            RegistrationSort.Sort(_withBody);
-            _withBodySorted = true;
-        }
     }
 
     // Which body each area moves with, for this step; only areas on simulated bodies seek pairs.
     private void FindMoving()
     {
         _moving.Clear();
-        for (int i = 0; i < _withBody.Count; i++)
+        List<Collider2D> withBody = _filing.WithBody;
+        for (int i = 0; i < withBody.Count; i++)
         {
-            Collider2D c = _withBody[i];
+            Collider2D c = withBody[i];
             Rigidbody2D? body = c.IsActiveAndEnabled ? c.AttachedRigidbody : null;
             c.StepBody = body is not null && body.Simulated && body.IsActiveAndEnabled ? body : null;
             if (c.StepBody is not null)
@@ -350,64 +225,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    private static long Key(Collider2D a, Collider2D b)
-    {
-        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
-        return ((long)lo << 32) | (uint)hi;
-    }
-
-    private static void Dispatch(Pair p, Kind kind)
-    {
-        Send(p.A.SceneObject, p.B, kind);
-        Rigidbody2D? ba = p.A.AttachedRigidbody;
-        if (ba is not null && ba.SceneObject != p.A.SceneObject)
-        {
-            Send(ba.SceneObject, p.B, kind);
-        }
-
-        Send(p.B.SceneObject, p.A, kind);
-        Rigidbody2D? bb = p.B.AttachedRigidbody;
-        if (bb is not null && bb.SceneObject != p.B.SceneObject)
-        {
-            Send(bb.SceneObject, p.A, kind);
-        }
-    }
-
-    private static void Send(SceneObject target, Collider2D other, Kind kind)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        // Only the components whose type has the callback are called: the others' are empty.
-        IReadOnlyList<Component> list = target.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Component c = list[i];
-            TriggerCallbacks has = c.TriggerCallbacks;
-            switch (kind)
-            {
-                case Kind.Enter when has.Enter:
-                    c.OnTriggerEnter2D(other);
-                    break;
-                case Kind.Stay when has.Stay:
-                    c.OnTriggerStay2D(other);
-                    break;
-                case Kind.Exit when has.Exit:
-                    c.OnTriggerExit2D(other);
-                    break;
-            }
-        }
-    }
-
-    private enum Kind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct Pair(Collider2D A, Collider2D B);
 }

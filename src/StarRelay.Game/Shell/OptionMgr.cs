@@ -11,7 +11,7 @@ namespace StarRelay.Game.Shell;
 /// switches to its window (or loads "TitleScene" for Back) and lightens it again; the scene opens with a
 /// fade-in onto the options window. Volumes, resolution and weight saving are saved the moment they change.
 /// </summary>
-public sealed class OptionMgr : GameComponent
+public sealed partial class OptionMgr : GameComponent
 {
     /// <summary>Alpha change of the fade panel per frame.</summary>
     public const float FadeStep = 0.1f;
@@ -66,15 +66,6 @@ public sealed class OptionMgr : GameComponent
     /// <summary>The full-screen fade image.</summary>
     public UiImage? _FadePanel_Image;
 
-    /// <summary>The volume sliders (0 to 100).</summary>
-    public UiSlider? SliderVolBGM, SliderVolSE;
-
-    /// <summary>Number readouts beside the sliders (optional).</summary>
-    public UiText? _VolBGMValue, _VolSEValue;
-
-    /// <summary>The labels recoloured to show the current choices.</summary>
-    public UiText? _resolution0, _resolution1, _resolution2, _weightSaving_On, _weightSaving_Off;
-
     /// <summary>Where the current fade leads.</summary>
     public SCENE DestinationScene;
 
@@ -86,9 +77,6 @@ public sealed class OptionMgr : GameComponent
 
     /// <summary>The colour the fade panel is drawn in (alpha runs slightly past 0 and 1).</summary>
     public Color fadeOutPanel;
-
-    private IntParam Volume_BGM = null!, Volume_SE = null!, Resolution = null!;
-    private BoolParam WeightSavingFlag = null!;
 
     /// <summary>Loads the saved options, sets the controls and prepares the opening fade-in.</summary>
     protected override void Awake()
@@ -194,62 +182,6 @@ public sealed class OptionMgr : GameComponent
         GameAudio.PlaySe(this, "se_button");
     }
 
-    /// <summary>Highest picture quality (render scale 1.5).</summary>
-    public void Button_Resolution0_PointerClick() => ChooseResolution(0);
-
-    /// <summary>Standard quality (render scale 1.0).</summary>
-    public void Button_Resolution1_PointerClick() => ChooseResolution(1);
-
-    /// <summary>Light quality (render scale 0.75).</summary>
-    public void Button_Resolution2_PointerClick() => ChooseResolution(2);
-
-    /// <summary>Weight saving on: the background stardust is left out from the next scene on.</summary>
-    public void Button_WeightSavingOn_PointerClick() => ChooseWeightSaving(true);
-
-    /// <summary>Weight saving off.</summary>
-    public void Button_WeightSavingOff_PointerClick() => ChooseWeightSaving(false);
-
-    /// <summary>Bound to both sliders' change: stores both volumes (truncated) and applies the music volume at once.</summary>
-    public void SliderVolumeChange(float _)
-    {
-        if (SliderVolBGM is not null)
-        {
-            Volume_BGM.Value = (int)SliderVolBGM.Value;
-        }
-
-        if (SliderVolSE is not null)
-        {
-            Volume_SE.Value = (int)SliderVolSE.Value;
-        }
-
-        SaveStore.Save(SaveKeys.Volume_BGM, Volume_BGM.Value);
-        SaveStore.Save(SaveKeys.Volume_SE, Volume_SE.Value);
-        GameAudio.ApplyMusicVolume(Host);
-        ShowVolumes();
-    }
-
-    /// <summary>Sets <c>Resolution</c> and saves it; it takes effect when the next scene starts.</summary>
-    public void ResolutionChange(int resolution)
-    {
-        Resolution.Value = resolution;
-        SaveStore.Save(SaveKeys.Resolution, resolution);
-    }
-
-    private void ChooseResolution(int resolution)
-    {
-        ResolutionChange(resolution);
-        RecolourLabels();
-        GameAudio.PlaySe(this, "se_button");
-    }
-
-    private void ChooseWeightSaving(bool on)
-    {
-        WeightSavingFlag.Value = on;
-        SaveStore.Save(SaveKeys.WeightSavingFlag, on);
-        RecolourLabels();
-        GameAudio.PlaySe(this, "se_button");
-    }
-
     private void FadeTo(SCENE destination, string sound)
     {
         DestinationScene = destination;
@@ -332,36 +264,6 @@ public sealed class OptionMgr : GameComponent
             case SCENE.SCREENSETTING:
                 ScreenSettingWindow?.SetActive(true);
                 break;
-        }
-    }
-
-    private void RecolourLabels()
-    {
-        Paint(_resolution0, Resolution.Value == 0);
-        Paint(_resolution1, Resolution.Value == 1);
-        Paint(_resolution2, Resolution.Value == 2);
-        Paint(_weightSaving_On, WeightSavingFlag.Value);
-        Paint(_weightSaving_Off, !WeightSavingFlag.Value);
-    }
-
-    private static void Paint(UiText? label, bool selected)
-    {
-        if (label is not null)
-        {
-            label.Color = selected ? Selected : Unselected;
-        }
-    }
-
-    private void ShowVolumes()
-    {
-        if (_VolBGMValue is not null)
-        {
-            _VolBGMValue.Text = Volume_BGM.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (_VolSEValue is not null)
-        {
-            _VolSEValue.Text = Volume_SE.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

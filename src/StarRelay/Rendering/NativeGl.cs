@@ -5,8 +5,8 @@ namespace StarRelay.Rendering;
 /// <summary>
 /// The OpenGL 1.1 entry points rlgl does not wrap: glEnable for shader point sizes and glDrawArrays with
 /// GL_POINTS (drawing points), glBindTexture, glPixelStorei and glTexSubImage2D for a level other than the
-/// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle; taken from the
-/// system's OpenGL library that raylib's context uses.
+/// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle, glGetString for the
+/// renderer's name; taken from the system's OpenGL library that raylib's context uses.
 /// </summary>
 public static unsafe class NativeGl
 {
@@ -30,6 +30,7 @@ public static unsafe class NativeGl
     private static delegate* unmanaged<int, int, void> _pixelStore;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage;
     private static delegate* unmanaged<int, int, int, void> _texParameter;
+    private static delegate* unmanaged<int, byte*> _getString;
     private static readonly object Gate = new();
     private static bool _tried;
 
@@ -48,6 +49,16 @@ public static unsafe class NativeGl
     /// in part and its channels read swizzled.
     /// </summary>
     public static bool CanSwizzle => Available && _bindTexture != null && _pixelStore != null && _texSubImage != null && _texParameter != null;
+
+    /// <summary>The current context's renderer (glGetString(GL_RENDERER)), or an empty string when it cannot be read.</summary>
+    public static string Renderer
+    {
+        get
+        {
+            EnsureLoaded();
+            return _getString == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F01)) ?? "";
+        }
+    }
 
     /// <summary>glEnable.</summary>
     public static void Enable(int cap) => _enable(cap);
@@ -106,6 +117,11 @@ public static unsafe class NativeGl
         {
             _enable = (delegate* unmanaged<int, void>)enable;
             _drawArrays = (delegate* unmanaged<int, int, int, void>)draw;
+        }
+
+        if (NativeLibrary.TryGetExport(lib, "glGetString", out IntPtr getString))
+        {
+            _getString = (delegate* unmanaged<int, byte*>)getString;
         }
 
         if (NativeLibrary.TryGetExport(lib, "glBindTexture", out IntPtr bind) && NativeLibrary.TryGetExport(lib, "glPixelStorei", out IntPtr store) &&

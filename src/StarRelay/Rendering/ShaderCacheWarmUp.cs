@@ -43,17 +43,13 @@ public static unsafe class ShaderCacheWarmUp
             }
 
             // One worker a quad, each the first and only quad of a context of its own (see GlWarmUp.Run), compiled
-            // side by side.
-            var progress = new WarmUpProgress(GlWarmUp.QuadCount + 1);
-            Task[] workers = new Task[GlWarmUp.QuadCount + 1];
-            for (int i = 0; i < workers.Length; i++)
-            {
-                int quad = i;
-                workers[i] = Task.Factory.StartNew(() => Run(egl, display, quad, progress), TaskCreationOptions.LongRunning);
-            }
-
+            // side by side; the ways of later frames once the first frame is shown, not to slow it.
+            int first = GlWarmUp.QuadCount + 1;
+            var progress = new WarmUpProgress(first);
+            Task firstFrame = Task.WhenAll(Workers(egl, display, 0, first, progress, later: false));
+            Task later = Task.WhenAll(Workers(egl, display, first, WarmUpQuads.LaterWays.Length, progress, later: true));
             // Ending the driver's screen writes what it compiled to the cache.
-            progress.Finished = Task.WhenAll(workers).ContinueWith(_ => egl.Terminate(display), TaskScheduler.Default);
+            progress.Finished = Task.WhenAll(firstFrame, later).ContinueWith(_ => egl.Terminate(display), TaskScheduler.Default);
             return progress;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
@@ -62,8 +58,26 @@ public static unsafe class ShaderCacheWarmUp
         }
     }
 
-    private static void Run(Egl egl, IntPtr display, int quad, WarmUpProgress progress)
+    private static Task[] Workers(Egl egl, IntPtr display, int from, int count, WarmUpProgress progress, bool later)
     {
+        var workers = new Task[count];
+        for (int i = 0; i < count; i++)
+        {
+            int quad = from + i;
+            workers[i] = Task.Factory.StartNew(() => Run(egl, display, quad, later ? null : progress, later ? progress : null), TaskCreationOptions.LongRunning);
+        }
+
+        return workers;
+    }
+
+    // A worker of the first frame reports to progress; one of a later way waits for its release there first.
+    private static void Run(Egl egl, IntPtr display, int quad, WarmUpProgress? progress, WarmUpProgress? release)
+    {
+        if (release is not null && !release.WaitForLater())
+        {
+            return;
+        }
+
         IntPtr context = IntPtr.Zero, surface = IntPtr.Zero;
         try
         {
@@ -90,7 +104,11 @@ public static unsafe class ShaderCacheWarmUp
             }
 
             WarmUpQuads.Draw(gl, quad);
-            Written(progress, quad);
+            if (progress is not null)
+            {
+                Written(progress, quad);
+            }
+
             gl.Finish();
         }
         catch (Exception e)
@@ -99,7 +117,7 @@ public static unsafe class ShaderCacheWarmUp
         }
         finally
         {
-            progress.End();
+            progress?.End();
             if (context != IntPtr.Zero)
             {
                 egl.MakeCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);

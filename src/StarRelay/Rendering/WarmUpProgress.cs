@@ -12,6 +12,7 @@ public sealed class WarmUpProgress
     private static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(300);
     private readonly object _gate = new();
     private readonly HashSet<int> _drawn = new();
+    private bool _released, _drawLater;
     private int _running;
     private TimeSpan _waited;
 
@@ -24,8 +25,38 @@ public sealed class WarmUpProgress
     /// <summary>Progress of workers that never ran (nothing to wait for).</summary>
     public static WarmUpProgress None { get; } = new(0);
 
-    /// <summary>Ends when the worker has finished (or given up).</summary>
+    /// <summary>Ends when every worker has finished (or given up).</summary>
     public Task Finished { get; internal set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Lets the workers of later frames' ways go on (<paramref name="draw"/>) or end undrawn; the first call counts.
+    /// Called by the window once its first frame is shown, and when it closes.
+    /// </summary>
+    public void ReleaseLater(bool draw)
+    {
+        lock (_gate)
+        {
+            if (!_released)
+            {
+                (_released, _drawLater) = (true, draw);
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Waits for <see cref="ReleaseLater"/> and tells whether to draw; called by a worker of a later way.</summary>
+    public bool WaitForLater()
+    {
+        lock (_gate)
+        {
+            while (!_released)
+            {
+                Monitor.Wait(_gate);
+            }
+
+            return _drawLater;
+        }
+    }
 
     /// <summary>Marks a quad drawn; called by a worker.</summary>
     public void Drew(int quad)

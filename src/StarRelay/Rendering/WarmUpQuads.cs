@@ -40,10 +40,30 @@ internal static unsafe class WarmUpQuads
 
     private const int QuadVertices = 4;
 
+    // A texture as a render texture is read when copied unfiltered (not a power of two, repeated, nearest).
+    private const int Unfiltered = -1;
+
+    /// <summary>How a later way blends: rlgl's additive and premultiplied modes, or not at all.</summary>
+    internal enum Blending
+    {
+        Additive,
+        Premultiplied,
+        None,
+    }
+
     /// <summary>
-    /// Does what rlgl does when the window opens, then draws GlWarmUp's quad of the given index as the renderer
-    /// draws it (past the last, the frame shown in the context's own framebuffer); called on a worker whose own
-    /// context is current.
+    /// Ways later frames draw into a render texture, made by workers once the first frame's are (the window's
+    /// context then finds them too, as long as it has compiled no way of its own before): each kind of picture
+    /// blended additively (particles, glows), a baked point field laid premultiplied, and a backdrop copied
+    /// unblended and unfiltered. Pictures are indices into <see cref="GlWarmUp.Pictures"/>.
+    /// </summary>
+    internal static readonly (int Picture, Blending Blend)[] LaterWays =
+        [(0, Blending.Additive), (1, Blending.Additive), (2, Blending.Additive), (3, Blending.Additive), (1, Blending.Premultiplied), (Unfiltered, Blending.None)];
+
+    /// <summary>
+    /// Does what rlgl does when the window opens, then draws one way as the renderer draws it: GlWarmUp's quad of
+    /// the given index; past the last, the frame shown in the context's own framebuffer; past that, the later ways
+    /// in order. Called on a worker whose own context is current.
     /// </summary>
     public static void Draw(WarmUpGl gl, int quad)
     {
@@ -80,6 +100,29 @@ internal static unsafe class WarmUpQuads
             gl.BindFramebuffer(WarmUpGl.Framebuffer, target);
             gl.Viewport(0, 0, targetSide, targetSide);
             Quad(gl, program, vertexArray, buffers, mvp, quad < pictures.Length ? pictures[quad] : GlyphPage(gl));
+            gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
+            return;
+        }
+
+        if (quad > GlWarmUp.QuadCount)
+        {
+            (int picture, Blending blend) = LaterWays[quad - GlWarmUp.QuadCount - 1];
+            gl.BindFramebuffer(WarmUpGl.Framebuffer, target);
+            gl.Viewport(0, 0, targetSide, targetSide);
+            switch (blend)
+            {
+                case Blending.Additive:
+                    gl.BlendFunc(WarmUpGl.SrcAlpha, WarmUpGl.One);
+                    break;
+                case Blending.Premultiplied:
+                    gl.BlendFunc(WarmUpGl.One, WarmUpGl.OneMinusSrcAlpha);
+                    break;
+                default:
+                    gl.Disable(WarmUpGl.Blend);
+                    break;
+            }
+
+            Quad(gl, program, vertexArray, buffers, mvp, picture == Unfiltered ? Texture(gl, 3, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4) : pictures[picture]);
             gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
             return;
         }

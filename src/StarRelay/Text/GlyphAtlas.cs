@@ -81,8 +81,8 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         return TextLayout.IsWide(codepoint) ? 1f : 0.5f;
     }
 
-    /// <summary>Rasterises the characters of a parsed text that are not in the atlas yet.</summary>
-    public void Ensure(List<StyledChar> chars)
+    /// <summary>Rasterises the characters of a parsed text that are not in the atlas yet; true when it added any.</summary>
+    public bool Ensure(List<StyledChar> chars)
     {
         _pending.Clear();
         for (int i = 0; i < chars.Count; i++)
@@ -94,10 +94,13 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
             }
         }
 
-        if (_pending.Count > 0)
+        if (_pending.Count == 0)
         {
-            Rasterise(_pending.ToArray());
+            return false;
         }
+
+        Rasterise(_pending.ToArray());
+        return true;
     }
 
     /// <summary>Uploads what changed in the pages (the glyphs added and their mipmaps); called before the frame's text is flushed.</summary>

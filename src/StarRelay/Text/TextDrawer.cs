@@ -82,7 +82,12 @@ public sealed class TextDrawer
             c.LineSpacing = text.LineSpacing;
             c.Anchor = text.Alignment;
             RichTextParser.Parse(text.Chars, text.RichText, text.FontSize, c.Chars);
-            _atlas.Ensure(c.Chars);
+            // Glyphs rasterised now go up at once: the quads drawn before the frame's end may be flushed with
+            // the page as it was, leaving them blank for a frame.
+            if (_atlas.Ensure(c.Chars))
+            {
+                _atlas.Commit();
+            }
             c.Layout.Run(c.Chars, _atlas, text.FontSize, box, text.Wrap, text.BestFit, text.LineSpacing, text.Alignment);
         }
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Mathematics;
-using StarRelay.Engine.Physics;
-using StarRelay.Engine.Rendering;
 using StarRelay.Engine.UI;
 using StarRelay.Game.Base;
 using StarRelay.Game.Flight;
@@ -32,21 +29,8 @@ public sealed class DemoEyes
     private Story.NovelWindow_Labo? _laboTalk;
     private UiText? _baseMind, _flightMind, _heading, _distance;
     private SceneObject? _tutorial, _toTitle, _titleStart, _hintWindow;
-    private readonly List<UiText> _texts = new();
-
-    // Each text's place in the list above, and the guides' texts of the current look.
-    private readonly Dictionary<UiText, int> _textOrder = new();
-    private readonly List<UiText> _guideTexts = new();
-
-    // What a person remembers having touched lately: collected stardust looks just like the rest.
-    private readonly SceneObject?[] _recent = new SceneObject?[400];
-
-    // The life of each remembered object: a stardust brought back by a later field is a new one.
-    private readonly int[] _recentLife = new int[400];
-    private int _recentNext, _blindLooks;
-
-    // The touchable objects of the current look, nearest first.
-    private readonly List<Sighting> _sighted = new();
+    private readonly DemoTexts _texts = new();
+    private readonly DemoSight _sight = new();
 
     /// <summary>Looks at the scene (its screens are found once per scene).</summary>
     public void Look(GameHost host, Scene scene)
@@ -76,14 +60,8 @@ public sealed class DemoEyes
         _toTitle = scene.Find("Button_ToTitle", includeHidden: true);
         _titleStart = scene.Find("Button_GameStart", includeHidden: true);
         _hintWindow = scene.Find("_hintWindow", includeHidden: true);
-        _texts.Clear();
-        _texts.AddRange(scene.FindComponents<UiText>());
-        _textOrder.Clear();
-        for (int i = 0; i < _texts.Count; i++)
-        {
-            _textOrder.TryAdd(_texts[i], i);
-        }
-        Array.Clear(_recent);
+        _texts.Learn(scene);
+        _sight.Forget();
     }
 
     /// <summary>The scene is the base-and-flight scene (its base Mind readout exists).</summary>
@@ -114,68 +92,7 @@ public sealed class DemoEyes
             return null;
         }
 
-        if (guideOnly)
-        {
-            return ReadsGuide(phrase);
-        }
-
-        for (int i = 0; i < _texts.Count; i++)
-        {
-            UiText t = _texts[i];
-            SceneObject o = t.SceneObject;
-            if (!o.IsDestroyed && o.ActiveInHierarchy && Visible(o) &&
-                t.Text.Contains(phrase, StringComparison.Ordinal))
-            {
-                return t.Text;
-            }
-        }
-
-        return null;
-    }
-
-    // The guides' words: the first text in the scene's order that is shown under the guides and says the phrase.
-    // Only the guides' own shown objects are looked at, instead of every text of the scene and its parents.
-    private string? ReadsGuide(string phrase)
-    {
-        _guideTexts.Clear();
-        GuideTexts(_tutorial!);
-        UiText? best = null;
-        int bestOrder = int.MaxValue;
-        for (int i = 0; i < _guideTexts.Count; i++)
-        {
-            UiText t = _guideTexts[i];
-            int order = _textOrder[t];
-            if (order < bestOrder && Visible(t.SceneObject) && t.Text.Contains(phrase, StringComparison.Ordinal))
-            {
-                best = t;
-                bestOrder = order;
-            }
-        }
-
-        return best?.Text;
-    }
-
-    // The texts of the look on a shown object and the shown objects below it.
-    private void GuideTexts(SceneObject o)
-    {
-        IReadOnlyList<Component> parts = o.Components;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            if (parts[i] is UiText t && _textOrder.ContainsKey(t))
-            {
-                _guideTexts.Add(t);
-            }
-        }
-
-        IReadOnlyList<Transform> children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            SceneObject child = children[i].Owner;
-            if (child.ActiveSelf)
-            {
-                GuideTexts(child);
-            }
-        }
+        return guideOnly ? _texts.ReadsGuide(_tutorial!, phrase) : _texts.Reads(phrase);
     }
 
     // ---- readouts ----
@@ -198,13 +115,24 @@ public sealed class DemoEyes
     // ---- base sections ----
 
     /// <summary>The main menu's button of a section ("ready", "lab", "map", "note"), when on screen.</summary>
-    public Vector2? Menu(string icon) => OnScreen(_trans?.MainManu?.Find("MenuPanel/Button_icon_" + icon));
+    public Vector2? Menu(string icon) => OnScreen(_trans?.MainManu?.Find(icon switch
+    {
+        // The paths are written out so that the look of every frame builds no string.
+        "ready" => "MenuPanel/Button_icon_ready",
+        "lab" => "MenuPanel/Button_icon_lab",
+        "map" => "MenuPanel/Button_icon_map",
+        "note" => "MenuPanel/Button_icon_note",
+        _ => "MenuPanel/Button_icon_" + icon,
+    }));
 
     /// <summary>The ready room is on screen.</summary>
     public bool ReadyShown => ToFire is not null;
 
     /// <summary>The ready room's giving buttons: 0 gives much, 3 takes much back.</summary>
-    public Vector2? Give(int n) => OnScreen(_trans?.Ready?.Find("ReadyPanel/Button_GiveMind_" + n));
+    public Vector2? Give(int n) => OnScreen(_trans?.Ready?.Find(n is >= 0 and < 4 ? GivePaths[n] : "ReadyPanel/Button_GiveMind_" + n));
+
+    private static readonly string[] GivePaths =
+        ["ReadyPanel/Button_GiveMind_0", "ReadyPanel/Button_GiveMind_1", "ReadyPanel/Button_GiveMind_2", "ReadyPanel/Button_GiveMind_3"];
 
     /// <summary>The ready room's button to the launch pad.</summary>
     public Vector2? ToFire => OnScreen(_trans?.Ready?.Find("ReadyPanel/Button_ToFire"));
@@ -240,6 +168,9 @@ public sealed class DemoEyes
     {
         'D' => "LaboPanel/Button_DefensivePower_LevelUp",
         'F' => "LaboPanel/Button_FieldOfVision_LevelUp",
+        '1' => "LaboPanel/Button_Booster_1_Release",
+        '2' => "LaboPanel/Button_Booster_2_Release",
+        '3' => "LaboPanel/Button_Booster_3_Release",
         _ => "LaboPanel/Button_Booster_" + which + "_Release",
     }));
 
@@ -358,114 +289,13 @@ public sealed class DemoEyes
     /// screen's centre when null) that a finger there would really hit, or null. Planets come before stardust. The
     /// objects touched lately are left alone, as a person remembers where they swept.
     /// </summary>
-    public Vector2? NearestTouchable(Vector2? from)
-    {
-        if (_scene is not { } scene || _host is not { } host || MainCamera(scene) is not { } cam)
-        {
-            return null;
-        }
-
-        Vector2 centre = from ?? new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
-        Vector2? best = null;
-        SceneObject? bestObject = null;
-        // From the nearest object in sight (a planet before any stardust, the earlier of equals) on: the first
-        // not touched lately that a finger there would really hit, nothing else lying over it.
-        Sight(scene, new ScreenProjection(cam), centre);
-        for (int i = 0; i < _sighted.Count; i++)
-        {
-            Sighting seen = _sighted[i];
-            if (!Remembered(seen.Object) && host.Events.HitTest(scene, seen.At) == seen.Object)
-            {
-                best = seen.At;
-                bestObject = seen.Object;
-                break;
-            }
-        }
-
-        if (bestObject is null && ++_blindLooks > 30)
-        {
-            // Nothing new in sight for a while: look again at what was touched before.
-            _blindLooks = 0;
-            Array.Clear(_recent);
-        }
-
-        if (bestObject is not null)
-        {
-            _blindLooks = 0;
-            _recent[_recentNext] = bestObject;
-            _recentLife[_recentNext] = bestObject.Revivals;
-            _recentNext = (_recentNext + 1) % _recent.Length;
-        }
-
-        return best;
-    }
-
-    // Every touchable object on the screen, nearest the centre first (planets before stardust, then the earlier).
-    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Sight(Scene scene, ScreenProjection view, Vector2 centre)
-    {
-        ViewRect screen = view.PixelRect;
-        _sighted.Clear();
-        // Only areas on objects that take the finger can be touched: the stardust fields and such are never looked at.
-        IReadOnlyList<Collider2D> colliders = scene.Physics.PointerColliders;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider2D c = colliders[i];
-            if (!c.IsActiveAndEnabled || !c.SceneObject.TakesPointer)
-            {
-                continue;
-            }
-
-            Vector3 s = view.WorldToScreenPoint(c.Transform.Position);
-            var pos = new Vector2(s.X, s.Y);
-            if (s.Z > 0f && screen.Contains(pos))
-            {
-                // A planet in sight goes before any stardust: observing it is what a player looks out for.
-                bool planet = c.SceneObject.GetComponent<Star>() is not null;
-                _sighted.Add(new Sighting(c.SceneObject, pos, planet, Vector2.DistanceSquared(pos, centre), _sighted.Count));
-            }
-        }
-
-        CollectionsMarshal.AsSpan(_sighted).Sort(Sighting.Nearer);
-    }
-
-    // Runs many times a frame from the first frame on: compiled optimised at once rather than after a warm-up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Remembered(SceneObject o)
-    {
-        for (int i = 0; i < _recent.Length; i++)
-        {
-            if (_recent[i] == o && _recentLife[i] == o.Revivals)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static Camera? MainCamera(Scene scene)
-    {
-        Camera? best = null;
-        IReadOnlyList<Camera> cameras = scene.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            Camera c = cameras[i];
-            if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
-            {
-                best = c;
-            }
-        }
-
-        return best;
-    }
+    public Vector2? NearestTouchable(Vector2? from) => _scene is { } scene && _host is { } host ? _sight.NearestTouchable(host, scene, from) : null;
 
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
 
     private static string? Shown(UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) ? t.Text : null;
 
-    private static bool Visible(SceneObject o) => o.GetComponent<UiRect>() is not { } r || r.ComputedAlpha > 0.5f;
+    internal static bool Visible(SceneObject o) => o.GetComponent<UiRect>() is not { } r || r.ComputedAlpha > 0.5f;
 
     // The centre of a shown UI object when it lies on the screen (sliding panels park their buttons off it).
     private Vector2? OnScreen(SceneObject? o)
@@ -492,12 +322,4 @@ public sealed class DemoEyes
         float margin = 60f * (_host?.Screen.Height ?? 1080) / 1080f;
         return c.Y >= Math.Min(lo.Y, hi.Y) + margin && c.Y <= Math.Max(lo.Y, hi.Y) - margin ? c : null;
     }
-}
-
-/// <summary>A touchable object seen on the screen: where, whether a planet, its distance from the finger, and its place in the look.</summary>
-internal readonly record struct Sighting(SceneObject Object, Vector2 At, bool Planet, float Distance, int Order)
-{
-    /// <summary>Planets first, then the nearer, then the earlier seen.</summary>
-    public static readonly Comparison<Sighting> Nearer = (a, b) =>
-        a.Planet != b.Planet ? (a.Planet ? -1 : 1) : a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
 }

@@ -12,7 +12,7 @@ namespace StarRelay.Game.Hosting.Demo;
 /// sees and hands over from the pause screen when flying on is worth less; on the result screen it presses on.
 /// It never calls the game and never reads its parameters: everything goes through the screen and the inputs.
 /// </summary>
-public sealed class DemoPlayer
+public sealed partial class DemoPlayer
 {
     /// <summary>One frame of the demo's hands: finger position (null: leave the device's), finger held, key held, wheel.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The pointer is the device, not a type.")]
@@ -27,8 +27,7 @@ public sealed class DemoPlayer
     public const int PlanetJump = 40;
 
     private readonly Queue<Hand> _plan = new();
-    private readonly List<int> _planetsAt = new();
-    private readonly int[] _spent = new int[3], _spentFrom = new int[3], _spentTo = new int[3];
+    private readonly DemoFlightWatch _watch = new();
     private readonly DemoEyes _eyes = new();
     private readonly DemoPlanner _planner;
     private readonly DemoLabVisit _lab;
@@ -38,7 +37,6 @@ public sealed class DemoPlayer
     private int? _plannedWithSignal;
     private int _wait, _turnFrames, _stuck, _pauseCooldown;
     private bool _tapTaught, _labDone, _notesDone, _gave, _handOverWanted, _resultPressed, _titlePressed;
-    private int _flightFarthest, _flightMindLow = int.MaxValue, _lastMind = -1, _bigDrop;
 
     /// <summary>Makes the player; <paramref name="seed"/> steers its own choices where several are as good.</summary>
     public DemoPlayer(int seed = 7)
@@ -91,14 +89,7 @@ public sealed class DemoPlayer
         _wait = 20;
         _turnFrames = _stuck = _pauseCooldown = 0;
         _tapTaught = _labDone = _notesDone = _gave = _handOverWanted = _resultPressed = false;
-        _flightFarthest = 0;
-        _flightMindLow = int.MaxValue;
-        _lastMind = -1;
-        _bigDrop = 0;
-        _planetsAt.Clear();
-        Array.Clear(_spent);
-        Array.Fill(_spentFrom, -1);
-        Array.Clear(_spentTo);
+        _watch.Reset();
         _holding = _finger = null;
         _lab.Reset();
         _notes.Reset();
@@ -183,142 +174,8 @@ public sealed class DemoPlayer
             Memory.Rescued = Memory.ThirdReached = Memory.SecondReached = true;
         }
 
-        for (int u = 0; u < 3; u++)
-        {
-            Memory.Spent(u, _spent[u], _spentTo[u] - _spentFrom[u]);
-        }
-
-        Memory.Flew(Plan.Heading, _flightFarthest, _planetsAt);
+        _watch.Tell(Memory, Plan.Heading);
         Tap(b);
-    }
-
-    private void Base(string section)
-    {
-        _wait = 20;
-        bool guided = _eyes.GuideShown;
-        // A hint read since the flight was planned may name where the signal comes from: plan again.
-        _labDone &= Memory.SignalHeading == _plannedWithSignal;
-        if (!guided && !_labDone)
-        {
-            if (section == "Laboratory")
-            {
-                if (_lab.Step(BaseStock(), out Vector2? press))
-                {
-                    Tap(press);
-                    return;
-                }
-
-                _labDone = true;
-                Plan = _planner.Plan(Memory, BaseStock());
-                _plannedWithSignal = Memory.SignalHeading;
-                if (_lab.FitFor(Plan.Boosters, out press))
-                {
-                    _labDone = false;
-                    Tap(press);
-                    return;
-                }
-
-                Tap(_eyes.BackOf(section));
-                return;
-            }
-
-            Tap(section == "Menu" ? _eyes.Menu("lab") : _eyes.BackOf(section));
-            return;
-        }
-
-        if (!guided && !_notesDone && Memory.SignalHeading is null)
-        {
-            if (section == "Note")
-            {
-                if (_notes.Step(out Hand? hand))
-                {
-                    if (hand is { } h)
-                    {
-                        _plan.Enqueue(h);
-                        _plan.Enqueue(h with { Held = false, Wheel = 0f });
-                    }
-
-                    return;
-                }
-
-                _notesDone = true;
-                Tap(_eyes.BackOf(section));
-                return;
-            }
-
-            Tap(section == "Menu" ? _eyes.Menu("note") : _eyes.BackOf(section));
-            return;
-        }
-
-        switch (section)
-        {
-            case "Menu" when TurnStand(guided):
-                _wait = 0;
-                break;
-            case "Menu":
-                Tap(_eyes.Menu("ready"));
-                break;
-            case "Ready" when !_gave:
-                GiveMind(guided);
-                break;
-            case "Ready":
-                Tap(_eyes.ToFire);
-                break;
-            case "Fire":
-                Tap(_eyes.Launch);
-                _wait = 30;
-                break;
-            default:
-                Tap(_eyes.BackOf(section));
-                break;
-        }
-    }
-
-    private int BaseStock() => _eyes.BaseMind ?? _eyes.ReadyReadouts.Stock ?? 0;
-
-    // Holds an arrow key towards the heading the guide asks for, or the planned one.
-    private bool TurnStand(bool guided)
-    {
-        int target = guided ? DemoReading.NumberAfter(_eyes.Reads("に合わせよう", guideOnly: true), "「") ?? -1 : Plan.Heading;
-        if (target < 0 || _eyes.StandHeading is not { } now)
-        {
-            return false;
-        }
-
-        int diff = ((target - now) % 360 + 360) % 360;
-        if (diff == 0 || _turnFrames > 900)
-        {
-            return false;
-        }
-
-        _turnFrames++;
-        _plan.Enqueue(new Hand(null, false, diff <= 180 ? Key.Right : Key.Left));
-        return true;
-    }
-
-    // Holds the fast giving button, frame by frame, until the astronaut's readout shows the Mind wanted (or the
-    // guide is satisfied); the button speeds up the longer it is held.
-    private void GiveMind(bool guided)
-    {
-        (int? stock, int? astronaut) = _eyes.ReadyReadouts;
-        string? ask = guided ? _eyes.Reads("ほど飛行士に渡そう", guideOnly: true) : null;
-        int want = guided ? (ask is null ? 0 : int.MaxValue) : 250 + Plan.Give;
-        if (_eyes.Give(0) is { } give && astronaut is { } a && stock is > 0 && a < want)
-        {
-            _holding = give;
-            _plan.Enqueue(new Hand(give, true, Key.None));
-            _wait = 0;
-            return;
-        }
-
-        if (_holding is { } held)
-        {
-            _plan.Enqueue(new Hand(held, false, Key.None));
-            _holding = null;
-        }
-
-        _gave = astronaut is not null;
-        _wait = 10;
     }
 
     private void Pause()
@@ -339,41 +196,12 @@ public sealed class DemoPlayer
     private void Flight()
     {
         int? distance = _eyes.Distance, mind = _eyes.FlightMind;
-        if (distance is { } d)
-        {
-            _flightFarthest = Math.Max(_flightFarthest, d);
-        }
-
-        if (mind is { } m)
-        {
-            if (_lastMind >= 0 && _lastMind - m > _bigDrop)
-            {
-                _bigDrop = _lastMind - m;
-            }
-
-            // What the flight costs per unit of distance in each band (the drain, as the readout falls).
-            if (_lastMind > m && distance is { } here)
-            {
-                int band = here >= 1060 ? 2 : here >= 545 ? 1 : 0;
-                _spent[band] += _lastMind - m;
-                _spentFrom[band] = _spentFrom[band] < 0 ? here : _spentFrom[band];
-                _spentTo[band] = here;
-            }
-
-            // A jump bigger than any stardust pays is a planet observed here.
-            if (_lastMind >= 0 && m - _lastMind >= PlanetJump && distance is { } at)
-            {
-                _planetsAt.Add(at);
-            }
-
-            _lastMind = m;
-            _flightMindLow = Math.Min(_flightMindLow, m);
-        }
+        _watch.Note(distance, mind);
 
         // The second guided flight asks for the pause screen and the hand-over.
         bool asked = _eyes.Reads("一時停止ボタンを押そう", guideOnly: true) is not null;
         bool far = distance >= Plan.Far;
-        bool low = mind is { } left && left <= 60 + 4 * _bigDrop && !_eyes.GuideShown;
+        bool low = mind is { } left && left <= 60 + 4 * _watch.BigDrop && !_eyes.GuideShown;
         if (--_pauseCooldown <= 0 && (asked || ((far || low) && distance >= 50)) && _eyes.PauseButton is { } pause)
         {
             _finger = null;

@@ -26,4 +26,17 @@ public sealed class GlyphAtlasTests
 
         Assert.True(together.TryGet('あ', out AtlasGlyph glyph) && glyph.Width > 20 && glyph.Advance > 60);
     }
+
+    // The drawer uploads the pages at once only when a text brought new glyphs: the answer must say so.
+    [Theory]
+    [InlineData("abc", false)]
+    [InlineData("a示", true)]
+    [InlineData("託託", true)]
+    public void Ensure_tells_whether_it_added_glyphs(string text, bool added)
+    {
+        using var atlas = new GlyphAtlas(FontFile, 96, [.. "abc".Select(c => (int)c)]);
+        List<StyledChar> chars = [.. text.Select(c => new StyledChar(c, 1f, false, false, Color.White))];
+        Assert.Equal(added, atlas.Ensure(chars));
+        Assert.False(atlas.Ensure(chars));
+    }
 }
