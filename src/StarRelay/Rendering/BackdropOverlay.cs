@@ -10,7 +10,10 @@ namespace StarRelay.Rendering;
 /// A translucent sprite that covers the whole view right in front of the backdrop (the base's sky fading out
 /// as the probe climbs) is blended in while the backdrop is copied into the frame, in the same pass, instead
 /// of being drawn over it as a second full-screen pass. It is taken only while it lies flat to the view, so
-/// that its picture maps onto the screen by an affine map the shader repeats exactly.
+/// that its picture maps onto the screen by an affine map the shader repeats exactly. Like a layer of the
+/// backdrop, while its picture and tint stay the same and it moves by no more than
+/// <see cref="BackdropCache.Tolerance"/> of a pixel, the frame keeps it as laid and only what was drawn over
+/// it is laid again.
 /// </summary>
 public sealed class BackdropOverlay : IDisposable
 {
@@ -21,15 +24,16 @@ public sealed class BackdropOverlay : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D overlay;
         uniform vec4 overlayTint;
-        uniform vec2 viewSize;
+        uniform vec2 viewOrigin;
         uniform vec2 uvOrigin;
         uniform vec2 uvPerX;
         uniform vec2 uvPerY;
         out vec4 finalColor;
         void main()
         {
-            vec4 back = texture(texture0, fragTexCoord);
-            vec2 p = fragTexCoord * viewSize;
+            // The pixel's centre, exactly, whatever quad covers it: a box laid again matches the whole lay.
+            vec2 p = gl_FragCoord.xy - viewOrigin;
+            vec4 back = texelFetch(texture0, ivec2(p), 0);
             vec4 over = texture(overlay, uvOrigin + p.x * uvPerX + p.y * uvPerY) * overlayTint;
             // The blend as the fixed-function stage does it on 8-bit channels: each product rounded on its own.
             vec4 s = floor(clamp(over, 0.0, 1.0) * 255.0 + 0.5);
@@ -43,7 +47,7 @@ public sealed class BackdropOverlay : IDisposable
 
     private Shader _shader;
     private bool _failed;
-    private int _overlayLoc, _tintLoc, _sizeLoc, _originLoc, _perXLoc, _perYLoc;
+    private int _overlayLoc, _tintLoc, _viewLoc, _originLoc, _perXLoc, _perYLoc;
 
     /// <summary>How a sprite's picture lies over the viewport: its texture, tint and the pixel-to-texture map.</summary>
     public readonly record struct Placement(uint Texture, Color Tint, Vector2 Origin, Vector2 PerX, Vector2 PerY);
@@ -108,10 +112,41 @@ public sealed class BackdropOverlay : IDisposable
     }
 
     /// <summary>
-    /// Copies the backdrop picture over the bound viewport (its size) with the overlay blended in; false, having
+    /// Copies the backdrop picture over the bound viewport (its size, at <paramref name="origin"/> in the target) with the overlay blended in; false, having
     /// drawn nothing, when the shader is not available (the overlay is then drawn as usual).
     /// </summary>
-    public bool Lay(uint backdrop, int width, int height, in Placement o)
+    public bool Lay(uint backdrop, Vector2 origin, int width, int height, in Placement o) => Draw(backdrop, origin, width, height, o, default, true);
+
+    /// <summary>As <see cref="Lay"/>, over the given boxes of the viewport only (what the last frame drew over).</summary>
+    public bool Restore(uint backdrop, Vector2 origin, int width, int height, in Placement o, ReadOnlySpan<FrameDamage.PixelBox> boxes) =>
+        Draw(backdrop, origin, width, height, o, boxes, false);
+
+    /// <summary>
+    /// How far (in pixels, the larger of x and y) the picture placed as <paramref name="now"/> lies from where it
+    /// was placed as <paramref name="was"/>, at the corners of a viewport of the given size.
+    /// </summary>
+    public static float Moved(in Placement was, in Placement now, Vector2 size)
+    {
+        // Pixels per texture unit: the inverse of the pixel-to-picture map's linear part.
+        float det = was.PerX.X * was.PerY.Y - was.PerY.X * was.PerX.Y;
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float moved = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = new Vector2(i is 1 or 2 ? size.X : 0f, i >= 2 ? size.Y : 0f);
+            Vector2 duv = now.Origin - was.Origin + p.X * (now.PerX - was.PerX) + p.Y * (now.PerY - was.PerY);
+            float dx = (was.PerY.Y * duv.X - was.PerY.X * duv.Y) / det, dy = (was.PerX.X * duv.Y - was.PerX.Y * duv.X) / det;
+            moved = MathF.Max(moved, MathF.Max(MathF.Abs(dx), MathF.Abs(dy)));
+        }
+
+        return moved;
+    }
+
+    private bool Draw(uint backdrop, Vector2 origin, int width, int height, in Placement o, ReadOnlySpan<FrameDamage.PixelBox> boxes, bool whole)
     {
         if (!Ready())
         {
@@ -123,11 +158,21 @@ public sealed class BackdropOverlay : IDisposable
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _overlayLoc, new Texture2D { Id = o.Texture, Width = 1, Height = 1, Mipmaps = 1 });
         Raylib.SetShaderValue(_shader, _tintLoc, new Vector4(o.Tint.R, o.Tint.G, o.Tint.B, o.Tint.A) / 255f, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _sizeLoc, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _viewLoc, origin, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _originLoc, o.Origin, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _perXLoc, o.PerX, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _perYLoc, o.PerY, ShaderUniformDataType.Vec2);
-        DrawState.WholeTarget(backdrop, width, height);
+        if (whole)
+        {
+            DrawState.WholeTarget(backdrop, width, height);
+        }
+
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            FrameDamage.PixelBox b = boxes[i];
+            DrawState.TargetPart(backdrop, width, height, b.X0, b.Y0, b.X1, b.Y1);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -152,7 +197,7 @@ public sealed class BackdropOverlay : IDisposable
         _shader = s;
         _overlayLoc = Raylib.GetShaderLocation(s, "overlay");
         _tintLoc = Raylib.GetShaderLocation(s, "overlayTint");
-        _sizeLoc = Raylib.GetShaderLocation(s, "viewSize");
+        _viewLoc = Raylib.GetShaderLocation(s, "viewOrigin");
         _originLoc = Raylib.GetShaderLocation(s, "uvOrigin");
         _perXLoc = Raylib.GetShaderLocation(s, "uvPerX");
         _perYLoc = Raylib.GetShaderLocation(s, "uvPerY");

@@ -19,6 +19,7 @@ public sealed class BackdropPass : IDisposable
     private int _laidCompositions;
     private uint _laidTarget;
     private int _laidWidth, _laidHeight;
+    private BackdropOverlay.Placement? _laidOver;
 
     /// <summary>Times a camera's backdrop was composed, over every camera (for the benchmarks).</summary>
     public int Compositions
@@ -70,6 +71,8 @@ public sealed class BackdropPass : IDisposable
         }
 
         Rlgl.Viewport(x, y, w, h);
+        bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && _laidTarget == target &&
+                            _laidWidth == w && _laidHeight == h && !FrameDamage.Whole;
         // The first thing drawn after the backdrop, when it is a translucent sprite over the whole view, goes in with it.
         int next = behind;
         while (next < items.Length && items[next].Hidden)
@@ -77,17 +80,21 @@ public sealed class BackdropPass : IDisposable
             next++;
         }
 
-        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, view * proj, new Vector2(w, h), out BackdropOverlay.Placement over) &&
-            _overlay.Lay(cache.Texture, w, h, over))
+        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, view * proj, new Vector2(w, h), out BackdropOverlay.Placement over))
         {
-            items[next].Hidden = true;
-            Forget();
-            return behind;
+            bool kept = sameBackdrop && _laidOver is { } was && was.Texture == over.Texture && SameTint(was.Tint, over.Tint) &&
+                        BackdropOverlay.Moved(was, over, new Vector2(w, h)) <= BackdropCache.Tolerance;
+            BackdropOverlay.Placement laid = kept ? _laidOver!.Value : over;
+            if (kept ? _overlay.Restore(cache.Texture, new Vector2(x, y), w, h, laid, FrameDamage.Boxes) : _overlay.Lay(cache.Texture, new Vector2(x, y), w, h, laid))
+            {
+                items[next].Hidden = true;
+                PartialLays += kept ? 1 : 0;
+                Laid(alone, cache, target, w, h, laid);
+                return behind;
+            }
         }
 
-        bool same = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && _laidTarget == target &&
-                    _laidWidth == w && _laidHeight == h && !FrameDamage.Whole;
-        if (same)
+        if (sameBackdrop && _laidOver is null)
         {
             cache.Restore(FrameDamage.Boxes, w, h);
             PartialLays++;
@@ -97,18 +104,25 @@ public sealed class BackdropPass : IDisposable
             cache.Show(w, h);
         }
 
+        Laid(alone, cache, target, w, h, null);
+        return behind;
+    }
+
+    // Remembers what the target now holds under what is drawn next, and starts listing what is drawn over it.
+    private void Laid(bool alone, BackdropCache cache, uint target, int w, int h, BackdropOverlay.Placement? over)
+    {
         if (alone)
         {
-            (_laid, _laidCompositions, _laidTarget, _laidWidth, _laidHeight) = (cache, cache.Compositions, target, w, h);
+            (_laid, _laidCompositions, _laidTarget, _laidWidth, _laidHeight, _laidOver) = (cache, cache.Compositions, target, w, h, over);
             FrameDamage.Begin(w, h);
         }
         else
         {
             Forget();
         }
-
-        return behind;
     }
+
+    private static bool SameTint(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>
     /// The target no longer holds the last frame as drawn (another camera, an effect pass or a new target):
@@ -117,6 +131,7 @@ public sealed class BackdropPass : IDisposable
     public void Forget()
     {
         _laid = null;
+        _laidOver = null;
         FrameDamage.End();
     }
 

@@ -59,4 +59,27 @@ public class BackdropOverlayTests
             Assert.True(Vector2.Distance(uv, mapped) < 1e-4f, $"{corner} of {sprite.Size}: {mapped}, not {uv}");
         }
     }
+
+    public static TheoryData<string, Vector2, float, bool> Drifts => new()
+    {
+        { "a tenth of a pixel aside", new Vector2(0.1f, 0f), 1f, true },
+        { "half a pixel up", new Vector2(0f, 0.5f), 1f, false },
+        // The view's corners, 160 and 90 pixels out, move by 0.016 and 0.009 pixels.
+        { "grown by a ten-thousandth", Vector2.Zero, 1.0001f, true },
+        { "grown by a hundredth", Vector2.Zero, 1.01f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drifts))]
+    public void The_overlay_is_kept_as_laid_while_its_picture_moves_by_at_most_a_quarter_pixel_where_seen(string why, Vector2 shiftPixels, float grow, bool kept)
+    {
+        var was = new BackdropOverlay.Placement(9, default, new Vector2(0.1f, 0.9f), new Vector2(0.0004f, 0f), new Vector2(0f, -0.0007f));
+        // The same picture shifted on screen and grown about the view's centre.
+        Vector2 centre = View / 2f;
+        Vector2 perX = was.PerX / grow, perY = was.PerY / grow;
+        Vector2 uvAtCentre = was.Origin + centre.X * was.PerX + centre.Y * was.PerY;
+        Vector2 origin = uvAtCentre - (centre.X + shiftPixels.X) * perX - (centre.Y + shiftPixels.Y) * perY;
+        var now = new BackdropOverlay.Placement(9, default, origin, perX, perY);
+        Assert.True(BackdropOverlay.Moved(was, now, View) <= BackdropCache.Tolerance == kept, $"{why}: {BackdropOverlay.Moved(was, now, View)}");
+    }
 }
