@@ -23,6 +23,9 @@ public sealed class BackdropCache : IDisposable
     private Color _clear, _shownClear;
     private bool _valid;
 
+    /// <summary>The composed picture's texture (valid once composed).</summary>
+    public uint Texture => _target.Texture.Id;
+
     /// <summary>Times the picture was composed (for the cost readouts and tests).</summary>
     public int Compositions { get; private set; }
 

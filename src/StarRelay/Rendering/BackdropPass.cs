@@ -14,6 +14,7 @@ namespace StarRelay.Rendering;
 public sealed class BackdropPass : IDisposable
 {
     private readonly Dictionary<Camera, BackdropCache> _caches = new();
+    private readonly BackdropOverlay _overlay = new();
     private BackdropCache? _laid;
     private int _laidCompositions;
     private uint _laidTarget;
@@ -69,6 +70,21 @@ public sealed class BackdropPass : IDisposable
         }
 
         Rlgl.Viewport(x, y, w, h);
+        // The first thing drawn after the backdrop, when it is a translucent sprite over the whole view, goes in with it.
+        int next = behind;
+        while (next < items.Length && items[next].Hidden)
+        {
+            next++;
+        }
+
+        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, view * proj, new Vector2(w, h), out BackdropOverlay.Placement over) &&
+            _overlay.Lay(cache.Texture, w, h, over))
+        {
+            items[next].Hidden = true;
+            Forget();
+            return behind;
+        }
+
         bool same = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && _laidTarget == target &&
                     _laidWidth == w && _laidHeight == h && !FrameDamage.Whole;
         if (same)
@@ -117,7 +133,11 @@ public sealed class BackdropPass : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        _overlay.Dispose();
+    }
 
     private BackdropCache CacheOf(Camera cam)
     {

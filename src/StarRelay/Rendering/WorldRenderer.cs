@@ -115,7 +115,11 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => ClearMeshes();
+    public void Dispose()
+    {
+        _points.Clear();
+        _backdrop.Dispose();
+    }
 
     private void Collect(Scene scene)
     {

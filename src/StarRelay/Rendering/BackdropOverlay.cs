@@ -1,0 +1,171 @@
+using System.Numerics;
+using Raylib_cs;
+using StarRelay.Engine.Diagnostics;
+using StarRelay.Engine.Rendering;
+using StarRelay.Engine.Resources;
+
+namespace StarRelay.Rendering;
+
+/// <summary>
+/// A translucent sprite that covers the whole view right in front of the backdrop (the base's sky fading out
+/// as the probe climbs) is blended in while the backdrop is copied into the frame, in the same pass, instead
+/// of being drawn over it as a second full-screen pass. It is taken only while it lies flat to the view, so
+/// that its picture maps onto the screen by an affine map the shader repeats exactly.
+/// </summary>
+public sealed class BackdropOverlay : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D overlay;
+        uniform vec4 overlayTint;
+        uniform vec2 viewSize;
+        uniform vec2 uvOrigin;
+        uniform vec2 uvPerX;
+        uniform vec2 uvPerY;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 back = texture(texture0, fragTexCoord);
+            vec2 p = fragTexCoord * viewSize;
+            vec4 over = texture(overlay, uvOrigin + p.x * uvPerX + p.y * uvPerY) * overlayTint;
+            // The blend as the fixed-function stage does it on 8-bit channels: each product rounded on its own.
+            vec4 s = floor(clamp(over, 0.0, 1.0) * 255.0 + 0.5);
+            vec4 d = floor(back * 255.0 + 0.5);
+            vec4 x = s * s.a + 128.0;
+            vec4 y = d * (255.0 - s.a) + 128.0;
+            vec4 r = min(floor((x + floor(x / 256.0)) / 256.0) + floor((y + floor(y / 256.0)) / 256.0), 255.0);
+            finalColor = r / 255.0;
+        }
+        """;
+
+    private Shader _shader;
+    private bool _failed;
+    private int _overlayLoc, _tintLoc, _sizeLoc, _originLoc, _perXLoc, _perYLoc;
+
+    /// <summary>How a sprite's picture lies over the viewport: its texture, tint and the pixel-to-texture map.</summary>
+    public readonly record struct Placement(uint Texture, Color Tint, Vector2 Origin, Vector2 PerX, Vector2 PerY);
+
+    /// <summary>
+    /// True when the sorted item is a sprite drawn with the normal blend that lies flat to the view and covers all
+    /// of it (viewport of the given size, pixels from the bottom left), with where its picture lands.
+    /// </summary>
+    public static bool Covers(in RenderItem it, TextureCache textures, in Matrix4x4 viewProj, Vector2 size, out Placement placement)
+    {
+        placement = default;
+        if (it.Kind != RenderKind.Sprite || it.Hidden || it.Texture == 0 || ((SpriteRenderer)it.Source).Additive)
+        {
+            return false;
+        }
+
+        var s = (SpriteRenderer)it.Source;
+        var (x0, y0, x1, y1) = SpriteVisibility.Extent(s, textures.Find(s.Sprite));
+        // Corners as the sprite is drawn: (x0, y1) shows the picture's top row, v = 0.
+        if (!Pixel(it.World, viewProj, size, x0, y1, out Vector2 a) || !Pixel(it.World, viewProj, size, x1, y1, out Vector2 b) ||
+            !Pixel(it.World, viewProj, size, x0, y0, out Vector2 d) || !Pixel(it.World, viewProj, size, x1, y0, out Vector2 c))
+        {
+            return false;
+        }
+
+        Vector2 e1 = b - a, e2 = d - a;
+        float det = e1.X * e2.Y - e1.Y * e2.X;
+        // Flat to the view the quad lands as a parallelogram; tilted, its picture would not map affinely.
+        if (MathF.Abs(det) < 1f || Vector2.Distance(a + e1 + e2, c) > 1e-3f * MathF.Max(e1.Length(), e2.Length()))
+        {
+            return false;
+        }
+
+        // (s, t) along e1 and e2 from a, as a linear function of the pixel.
+        var toS = new Vector2(e2.Y, -e2.X) / det;
+        var toT = new Vector2(-e1.Y, e1.X) / det;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector2(i is 1 or 2 ? size.X : 0f, i >= 2 ? size.Y : 0f) - a;
+            float ss = Vector2.Dot(toS, corner), tt = Vector2.Dot(toT, corner);
+            if (ss < 0f || ss > 1f || tt < 0f || tt > 1f)
+            {
+                return false;
+            }
+        }
+
+        float u0 = s.FlipX ? 1f : 0f, du = 1f - 2f * u0;
+        // uv = (u0 + s du, t): per pixel along x and y, and at the pixel origin.
+        Vector2 perX = new(toS.X * du, toT.X), perY = new(toS.Y * du, toT.Y);
+        Vector2 origin = new Vector2(u0, 0f) - perX * a.X - perY * a.Y;
+        placement = new Placement(it.Texture, DrawState.ToBytes(s.Color), origin, perX, perY);
+        return true;
+    }
+
+    // A corner in pixels of the viewport; false when it lies behind the eye or outside the depth range.
+    private static bool Pixel(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x, float y, out Vector2 p)
+    {
+        Vector4 q = Vector4.Transform(new Vector4(CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, 0f), world)), 1f), viewProj);
+        bool ok = q.W > 1e-6f && q.Z >= -q.W && q.Z <= q.W;
+        p = ok ? (new Vector2(q.X, q.Y) / q.W + Vector2.One) * 0.5f * size : default;
+        return ok;
+    }
+
+    /// <summary>
+    /// Copies the backdrop picture over the bound viewport (its size) with the overlay blended in; false, having
+    /// drawn nothing, when the shader is not available (the overlay is then drawn as usual).
+    /// </summary>
+    public bool Lay(uint backdrop, int width, int height, in Placement o)
+    {
+        if (!Ready())
+        {
+            return false;
+        }
+
+        DrawState.SetMatrices(DrawState.PixelProjection(width, height), Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _overlayLoc, new Texture2D { Id = o.Texture, Width = 1, Height = 1, Mipmaps = 1 });
+        Raylib.SetShaderValue(_shader, _tintLoc, new Vector4(o.Tint.R, o.Tint.G, o.Tint.B, o.Tint.A) / 255f, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _sizeLoc, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _originLoc, o.Origin, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _perXLoc, o.PerX, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _perYLoc, o.PerY, ShaderUniformDataType.Vec2);
+        DrawState.WholeTarget(backdrop, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    private bool Ready()
+    {
+        if (_shader.Id != 0 || _failed)
+        {
+            return !_failed;
+        }
+
+        Shader s = Raylib.LoadShaderFromMemory(null!, Fragment);
+        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("the backdrop's overlay shader did not compile; the overlay is drawn as a pass of its own");
+            _failed = true;
+            return false;
+        }
+
+        _shader = s;
+        _overlayLoc = Raylib.GetShaderLocation(s, "overlay");
+        _tintLoc = Raylib.GetShaderLocation(s, "overlayTint");
+        _sizeLoc = Raylib.GetShaderLocation(s, "viewSize");
+        _originLoc = Raylib.GetShaderLocation(s, "uvOrigin");
+        _perXLoc = Raylib.GetShaderLocation(s, "uvPerX");
+        _perYLoc = Raylib.GetShaderLocation(s, "uvPerY");
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_shader.Id != 0)
+        {
+            Raylib.UnloadShader(_shader);
+            _shader = default;
+        }
+    }
+}
