@@ -114,6 +114,26 @@ public sealed class Camera : Component
         Vector3 local = Perspective ? new Vector3(x * screen.Z, y * screen.Z, screen.Z) : new Vector3(x, y, screen.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
+
+    /// <summary>
+    /// The scene's world camera: the enabled one on layer 0 of greatest depth (the earlier of equals), or null.
+    /// Read by pointer hit tests on world objects, each time they run.
+    /// </summary>
+    public static Camera? WorldCamera(Scene scene)
+    {
+        Camera? best = null;
+        IReadOnlyList<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
 }
 
 /// <summary>A rectangle given by its lower-left corner and size.</summary>

@@ -149,7 +149,7 @@ public sealed class EventSystem
     {
         SceneObject? best = null;
         float bestDepth = float.MaxValue;
-        Camera? cam = MainCamera(scene);
+        Camera? cam = Camera.WorldCamera(scene);
         if (cam is null || !cam.PixelRect.Contains(screen))
         {
             return null;
@@ -186,22 +186,6 @@ public sealed class EventSystem
         }
 
         colliders.Clear();
-        return best;
-    }
-
-    private static Camera? MainCamera(Scene scene)
-    {
-        Camera? best = null;
-        IReadOnlyList<Camera> cameras = scene.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            Camera c = cameras[i];
-            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth) && c.SceneObject.Layer == 0)
-            {
-                best = c;
-            }
-        }
-
         return best;
     }
 

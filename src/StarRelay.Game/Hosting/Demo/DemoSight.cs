@@ -34,7 +34,7 @@ internal sealed class DemoSight
     /// </summary>
     public Vector2? NearestTouchable(GameHost host, Scene scene, Vector2? from)
     {
-        if (MainCamera(scene) is not { } cam)
+        if (Camera.WorldCamera(scene) is not { } cam)
         {
             return null;
         }
@@ -117,22 +117,6 @@ internal sealed class DemoSight
         }
 
         return false;
-    }
-
-    private static Camera? MainCamera(Scene scene)
-    {
-        Camera? best = null;
-        IReadOnlyList<Camera> cameras = scene.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            Camera c = cameras[i];
-            if (c.IsActiveAndEnabled && c.SceneObject.Layer == 0 && (best is null || c.Depth > best.Depth))
-            {
-                best = c;
-            }
-        }
-
-        return best;
     }
 }
 
