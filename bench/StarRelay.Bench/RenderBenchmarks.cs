@@ -108,18 +108,29 @@ public class RenderBenchmarks : IDisposable
         _renderer.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>The floor: the 1920 x 1080 target cleared and shown scaled in the window, nothing drawn.</summary>
-    [Benchmark]
-    public void NothingFrame()
+    // Both bare frames start alike: the 1920 x 1080 target bound and cleared; false when it was never made.
+    private bool BeginBareFrame()
     {
         if (_bare.Id == 0)
         {
-            return;
+            return false;
         }
 
         _frames++;
         Raylib.BeginTextureMode(_bare);
         Raylib.ClearBackground(new Color(5, 5, 15, 255));
+        return true;
+    }
+
+    /// <summary>The floor: the 1920 x 1080 target cleared and shown scaled in the window, nothing drawn.</summary>
+    [Benchmark]
+    public void NothingFrame()
+    {
+        if (!BeginBareFrame())
+        {
+            return;
+        }
+
         Raylib.EndTextureMode();
         Show();
     }
@@ -128,14 +139,11 @@ public class RenderBenchmarks : IDisposable
     [Benchmark(Baseline = true)]
     public void BareRaylibFrame()
     {
-        if (_bare.Id == 0)
+        if (!BeginBareFrame())
         {
             return;
         }
 
-        _frames++;
-        Raylib.BeginTextureMode(_bare);
-        Raylib.ClearBackground(new Color(5, 5, 15, 255));
         Raylib.DrawTexturePro(_field, new Rectangle(0, 0, _field.Width, _field.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, new Color(255, 255, 255, 56));
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawTexturePro(_backdrop[0], new Rectangle(0, 0, _backdrop[0].Width, _backdrop[0].Height), new Rectangle(-200, -600, 2400, 2400), Vector2.Zero, 0f, Color.White);
