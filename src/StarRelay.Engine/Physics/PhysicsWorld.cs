@@ -166,19 +166,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Collects into <paramref name="found"/>, in registration order, every area that the ray from
+    /// Collects into <paramref name="found"/>, in no particular order, every area that the ray from
     /// <paramref name="origin"/> along <paramref name="direction"/> can meet inside it at its own depth (a
-    /// superset: the caller tests each). Used by pointer hit tests between steps.
-    /// </summary>
-    public void CollectAlongRay(Vector3 origin, Vector3 direction, List<Collider2D> found)
-    {
-        CollectAlongRayUnordered(origin, direction, found);
-        RegistrationSort.Sort(found);
-    }
-
-    /// <summary>
-    /// <see cref="CollectAlongRay"/> in no particular order, for a caller that picks one area by its own rule
-    /// and breaks ties by registration order itself.
+    /// superset: the caller tests each, picks one by its own rule and breaks ties by registration order itself).
+    /// Used by pointer hit tests between steps.
     /// </summary>
     internal void CollectAlongRayUnordered(Vector3 origin, Vector3 direction, List<Collider2D> found)
     {

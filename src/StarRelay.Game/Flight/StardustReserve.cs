@@ -35,9 +35,6 @@ public sealed class StardustReserve : GameComponent
     /// <summary>Stardust waiting to be brought back.</summary>
     public int Count => _count;
 
-    /// <summary>Stardust the reserve can hold now.</summary>
-    public int Room => _kept.Length;
-
     /// <summary>Binds the parameters and makes the stock for the coming flight.</summary>
     protected override void Awake()
     {

@@ -106,7 +106,7 @@ public sealed class BackdropCache : IDisposable
     /// <summary>True when this frame's pieces need the picture composed again (or it does not exist at this size).</summary>
     public bool IsStale(int width, int height)
     {
-        if (!_valid || _target.Texture.Width != width || _target.Texture.Height != height || !Same(_clear, _shownClear) || _shown.Count != _seen.Count)
+        if (!_valid || _target.Texture.Width != width || _target.Texture.Height != height || !DrawState.SameColor(_clear, _shownClear) || _shown.Count != _seen.Count)
         {
             return true;
         }
@@ -199,11 +199,10 @@ public sealed class BackdropCache : IDisposable
         _valid = false;
     }
 
-    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>True when a piece composed as <paramref name="was"/> still shows as <paramref name="now"/> on a viewport of the given size.</summary>
     public static bool Matches(in Piece was, in Piece now, Vector2 size) =>
-        ReferenceEquals(was.Source, now.Source) && was.Texture == now.Texture && Same(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX &&
+        ReferenceEquals(was.Source, now.Source) && was.Texture == now.Texture && DrawState.SameColor(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX &&
         Moved(was, now, size) <= Tolerance;
 
     /// <summary>

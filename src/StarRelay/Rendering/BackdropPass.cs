@@ -46,13 +46,13 @@ public sealed class BackdropPass : IDisposable
     /// and fills the target. Returns how many of the sorted items it drew; 0 when there is no backdrop to lay,
     /// and the camera clears and draws everything as usual.
     /// </summary>
-    public int Draw(Camera cam, Span<RenderItem> items, in Matrix4x4 proj, in Matrix4x4 view, ViewRect viewport, uint target, bool alone,
+    public int Draw(Camera cam, Span<RenderItem> items, in Matrix4x4 proj, in Matrix4x4 view, in Matrix4x4 viewProj, ViewRect viewport, uint target, bool alone,
         TextureCache textures, PointMeshRenderer points, Action<int> drawBehind)
     {
         int x = (int)viewport.X, y = (int)viewport.Y, w = (int)viewport.Width, h = (int)viewport.Height;
         Color clear = DrawState.ToBytes(cam.ClearColor);
         BackdropCache? cache = cam.ClearEnabled && float.IsFinite(cam.BackdropDepth) ? CacheOf(cam) : null;
-        int behind = cache?.Collect(items, cam.BackdropDepth, view * proj, new Vector2(w, h), clear, textures, points) ?? 0;
+        int behind = cache?.Collect(items, cam.BackdropDepth, viewProj, new Vector2(w, h), clear, textures, points) ?? 0;
         if (cache is null || behind == 0)
         {
             Forget();
@@ -80,9 +80,9 @@ public sealed class BackdropPass : IDisposable
             next++;
         }
 
-        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, view * proj, new Vector2(w, h), out BackdropOverlay.Placement over))
+        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, viewProj, new Vector2(w, h), out BackdropOverlay.Placement over))
         {
-            bool kept = sameBackdrop && _laidOver is { } was && was.Texture == over.Texture && SameTint(was.Tint, over.Tint) &&
+            bool kept = sameBackdrop && _laidOver is { } was && was.Texture == over.Texture && DrawState.SameColor(was.Tint, over.Tint) &&
                         BackdropOverlay.Moved(was, over, new Vector2(w, h)) <= BackdropCache.Tolerance;
             BackdropOverlay.Placement laid = kept ? _laidOver!.Value : over;
             if (kept ? _overlay.Restore(cache.Texture, new Vector2(x, y), w, h, laid, FrameDamage.Boxes) : _overlay.Lay(cache.Texture, new Vector2(x, y), w, h, laid))
@@ -122,7 +122,6 @@ public sealed class BackdropPass : IDisposable
         }
     }
 
-    private static bool SameTint(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>
     /// The target no longer holds the last frame as drawn (another camera, an effect pass or a new target):

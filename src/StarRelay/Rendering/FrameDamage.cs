@@ -26,9 +26,6 @@ public static class FrameDamage
     /// <summary>A box of pixels from (X0, Y0) up to, not including, (X1, Y1).</summary>
     public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1);
 
-    /// <summary>True between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public static bool Tracking => _tracking;
-
     /// <summary>True when something was drawn that is not in the boxes: the whole target has to be laid again.</summary>
     public static bool Whole => _whole;
 

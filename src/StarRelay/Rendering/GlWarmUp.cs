@@ -79,9 +79,7 @@ public static class GlWarmUp
 
     private static void Quad(uint texture, int side)
     {
-        DrawState.Quad(texture, Raylib_cs.Color.White,
-            new Vector3(0f, side, 0f), new Vector2(0f, 1f), new Vector3(0f, 0f, 0f), new Vector2(0f, 0f),
-            new Vector3(side, 0f, 0f), new Vector2(1f, 0f), new Vector3(side, side, 0f), new Vector2(1f, 1f));
+        DrawState.WholeTarget(texture, side, side);
         Rlgl.DrawRenderBatchActive();
     }
 }

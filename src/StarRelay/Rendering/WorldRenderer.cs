@@ -117,7 +117,7 @@ public sealed partial class WorldRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        _points.Clear();
+        _points.Dispose();
         _backdrop.Dispose();
     }
 
@@ -199,7 +199,7 @@ public sealed partial class WorldRenderer : IDisposable
         var frame = new CameraFrame(view, proj, w, h,
             CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot)), CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot)));
         _frame = frame;
-        int behind = _backdrop.Draw(cam, items, proj, view, viewport, target, alone, _textures, _points, _drawBehind);
+        int behind = _backdrop.Draw(cam, items, proj, view, viewProj, viewport, target, alone, _textures, _points, _drawBehind);
         if (behind == 0)
         {
             if (cam.ClearEnabled)

@@ -46,9 +46,6 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <inheritdoc />
     public float Ascent { get; }
 
-    /// <summary>How many pages the atlas has.</summary>
-    public int PageCount => _pages.Count;
-
     /// <summary>The texture of a page (made on the first call: the window's thread).</summary>
     public Texture2D Page(int index) => _pages[index].Texture;
 
