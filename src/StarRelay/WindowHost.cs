@@ -26,6 +26,7 @@ public static class WindowHost
     /// </summary>
     public static int Run(CommandLineOptions options, string saveDir, Task contentChecked, DemoFlightLog? flightLog = null)
     {
+        JitProfile.Start();
         InputScript? script = options.Script is null ? null : InputScript.Parse(ArgumentFiles.ReadScript(options.Script), options.Script);
         var remembered = new KeyValueStore(Path.Combine(saveDir, "settings.json"));
         int width = Math.Clamp(options.Width ?? remembered.GetInt(WidthKey, 1280), 320, CommandLineOptions.MaxWindowSide);
