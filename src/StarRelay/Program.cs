@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Start();
+        ComposeTable.SkipForWindow();
         return Launch(args);
     }
 

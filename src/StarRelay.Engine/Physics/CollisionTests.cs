@@ -6,15 +6,16 @@ namespace StarRelay.Engine.Physics;
 /// <summary>Overlap tests between circles and oriented boxes.</summary>
 internal static class CollisionTests
 {
+    /// <summary>The two areas overlap: their enclosing circles meet, then their shapes.</summary>
     // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static bool Overlap(Collider2D a, Collider2D b)
-    {
-        if (Apart(a, b))
-        {
-            return false;
-        }
+    public static bool Overlap(Collider2D a, Collider2D b) => !Apart(a, b) && ShapesOverlap(a, b);
 
+    /// <summary>The two areas overlap, for areas whose enclosing circles are known to meet.</summary>
+    // Runs every frame or step from the first frame on: compiled optimised at once rather than after a warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool ShapesOverlap(Collider2D a, Collider2D b)
+    {
         return (a, b) switch
         {
             (CircleCollider2D, CircleCollider2D) => true,

@@ -143,7 +143,8 @@ public sealed class PhysicsWorld
             Collider2D b = candidates[j];
             // Most candidates lie far off: their enclosing circles are compared first, before their objects are
             // looked at. Only an area already placed, so that nothing is worked out here that was not before.
-            if (b.IsPlaced && CollisionTests.Apart(a, b))
+            bool placed = b.IsPlaced;
+            if (placed && CollisionTests.Apart(a, b))
             {
                 continue;
             }
@@ -158,7 +159,8 @@ public sealed class PhysicsWorld
                 continue; // both moving: the pair is found from the lower id's side
             }
 
-            if (a.Overlaps(b))
+            // A placed candidate's circles were compared above; one placed only now is compared in the full test.
+            if (placed ? CollisionTests.ShapesOverlap(a, b) : CollisionTests.Overlap(a, b))
             {
                 _touching.Add(b);
             }

@@ -44,7 +44,7 @@ internal sealed class TriggerFiling
         if (!boxed || cells != a.NearbyCells || a.NearbyVersion != _grid.Version)
         {
             found.Clear();
-            _grid.Query(centre, radius, found);
+            _grid.Query(boxed, cells, found);
             a.NearbyCells = cells;
             a.NearbyVersion = boxed ? _grid.Version : -1;
         }

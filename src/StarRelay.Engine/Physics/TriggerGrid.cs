@@ -120,17 +120,18 @@ internal sealed class TriggerGrid
     }
 
     /// <summary>
-    /// Adds to <paramref name="found"/> every filed area whose enclosing circle can overlap the circle of
-    /// <paramref name="r"/> around <paramref name="centre"/>, and every wide area.
+    /// Adds to <paramref name="found"/> every wide area and every filed area in <paramref name="cells"/>, or every
+    /// filed area when not <paramref name="boxed"/>: the areas whose enclosing circles can overlap the circle whose
+    /// cells <see cref="QueryCells"/> gave.
     /// </summary>
-    public void Query(Vector2 centre, float r, List<Collider2D> found)
+    public void Query(bool boxed, CellRange cells, List<Collider2D> found)
     {
         for (int i = 0; i < _wide.Count; i++)
         {
             found.Add(_wide[i]);
         }
 
-        if (IsWide(centre, r, float.MaxValue))
+        if (!boxed)
         {
             // An area of no ordinary size is offered every filed area.
             foreach (Collider2D head in _heads.Values)
@@ -141,13 +142,12 @@ internal sealed class TriggerGrid
             return;
         }
 
-        QueryCells(centre, r, out CellRange cells);
         CollectCells(cells, found);
     }
 
     /// <summary>
-    /// The cells a <see cref="Query"/> around <paramref name="centre"/> with <paramref name="r"/> reads, or false
-    /// when it reads every cell (an area of no ordinary size).
+    /// The cells that a circle of <paramref name="r"/> around <paramref name="centre"/> can reach the filed areas
+    /// of, or false when it can reach any cell (an area of no ordinary size).
     /// </summary>
     public static bool QueryCells(Vector2 centre, float r, out CellRange cells)
     {

@@ -137,7 +137,7 @@ public static partial class SaveFileIo
                 return;
             }
 
-            foreach (string f in Directory.EnumerateFiles(directory))
+            foreach (string f in Directory.EnumerateFiles(directory, TemporaryPattern(target), TemporaryListing))
             {
                 if (IsTemporary(Path.GetFileName(f), target) &&
                     (olderThan <= TimeSpan.Zero || DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > olderThan))
@@ -150,6 +150,22 @@ public static partial class SaveFileIo
         {
         }
     }
+
+    // Both kinds of temporary name start with the target's name and ".tmp" (contain it, for any target), so only
+    // such names are listed; a target whose name holds a wildcard is matched against every name.
+    private static string TemporaryPattern(string? target) =>
+        target is null ? "*" + OldTemporary + "*"
+        : target.AsSpan().IndexOfAny('*', '?', '\\') >= 0 ? "*"
+        : target + OldTemporary + "*";
+
+    // Every file, as the plain listing gives them, with the pattern's letters matched exactly as the names are compared.
+    private static readonly EnumerationOptions TemporaryListing = new()
+    {
+        MatchType = MatchType.Simple,
+        MatchCasing = MatchCasing.CaseSensitive,
+        AttributesToSkip = 0,
+        IgnoreInaccessible = false,
+    };
 
     private static bool IsTemporary(string name, string? target) => target is null
         ? name.Contains(TempMarker, StringComparison.Ordinal) || name.EndsWith(OldTemporary, StringComparison.Ordinal)

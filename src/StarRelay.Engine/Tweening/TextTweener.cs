@@ -17,7 +17,6 @@ internal sealed class TextTweener : Tweener<string>
 
     // A text element the partial texts are written into as characters, so that no string is made for each step.
     private readonly UiText? _sink;
-    private char[] _chars = Array.Empty<char>();
     private RichTextLayout? _layout;
     private string _prefix = "";
     private string _old = "";
@@ -56,11 +55,7 @@ internal sealed class TextTweener : Tweener<string>
         // so that the steps that follow allocate nothing.
         int room = EndValue.Length + Math.Max(_old.Length, reveal.Length);
         _buffer.EnsureCapacity(room);
-        if (_sink is not null && _chars.Length < room)
-        {
-            _chars = new char[room];
-            _sink.ReserveChars(room);
-        }
+        _sink?.ReserveChars(room);
     }
 
     private protected override void ApplyEased(float eased, int extraLoops, float time)
@@ -93,13 +88,7 @@ internal sealed class TextTweener : Tweener<string>
             return;
         }
 
-        if (_chars.Length < sb.Length)
-        {
-            _chars = new char[sb.Length];
-        }
-
-        sb.CopyTo(0, _chars, sb.Length);
-        _sink.SetText(_chars.AsSpan(0, sb.Length));
+        _sink.SetText(sb);
     }
 
     /// <summary>Old text from position k on; an old text longer than the new one loses its tail in proportion.</summary>

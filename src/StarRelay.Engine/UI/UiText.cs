@@ -1,3 +1,4 @@
+using System.Text;
 using StarRelay.Engine.Core;
 using StarRelay.Engine.Graphics;
 
@@ -60,13 +61,40 @@ public sealed class UiText : Component
             return;
         }
 
-        if (_chars is null || _chars.Length < value.Length)
+        value.CopyTo(Room(value.Length));
+        Written(value.Length);
+    }
+
+    /// <summary>
+    /// Writes the text from a builder's characters, copied once into the element's own buffer, as
+    /// <see cref="SetText(ReadOnlySpan{char})"/> does; runs for each step of a text tween.
+    /// </summary>
+    public void SetText(StringBuilder value)
+    {
+        if (value.Equals(Chars))
         {
-            _chars = new char[Math.Max(32, value.Length * 2)];
+            return;
         }
 
-        value.CopyTo(_chars);
-        _length = value.Length;
+        value.CopyTo(0, Room(value.Length), value.Length);
+        Written(value.Length);
+    }
+
+    // The element's own buffer, grown to hold length characters.
+    private char[] Room(int length)
+    {
+        if (_chars is null || _chars.Length < length)
+        {
+            _chars = new char[Math.Max(32, length * 2)];
+        }
+
+        return _chars;
+    }
+
+    // The buffer holds the text now: a string is made again only when asked for.
+    private void Written(int length)
+    {
+        _length = length;
         _text = null;
         TextVersion++;
     }

@@ -19,7 +19,7 @@ public sealed partial class Canvas
     {
         Width = width;
         Height = height;
-        _p = new float[width * height * 4];
+        _p = ZeroedArray.Of<float>(width * height * 4);
     }
 
     /// <summary>Width in pixels.</summary>

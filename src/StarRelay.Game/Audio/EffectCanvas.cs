@@ -1,4 +1,5 @@
 using StarRelay.Engine.Audio;
+using StarRelay.Engine.Core;
 
 namespace StarRelay.Game.Audio;
 
@@ -15,7 +16,7 @@ internal sealed class EffectCanvas
     public EffectCanvas(double seconds, int sampleRate = EffectSampleRate)
     {
         SampleRate = sampleRate;
-        Samples = new float[(int)(seconds * sampleRate)];
+        Samples = ZeroedArray.Of<float>((int)(seconds * sampleRate));
     }
 
     /// <summary>Samples per second.</summary>

@@ -123,9 +123,9 @@ internal sealed class MusicTrack
     {
         int body = (int)Math.Round(lengthBeats * SecondsPerBeat * SampleRate);
         int total = body + (int)(tailSeconds * SampleRate);
-        var main = new float[total];
-        float[]? echo = _events.Exists(e => e.Bus == Bus.Echo) ? new float[total] : null;
-        float[]? low = _events.Exists(OnLowBuffer) ? new float[(total + 1) / 2] : null;
+        var main = ZeroedArray.Of<float>(total);
+        float[]? echo = _events.Exists(e => e.Bus == Bus.Echo) ? ZeroedArray.Of<float>(total) : null;
+        float[]? low = _events.Exists(OnLowBuffer) ? ZeroedArray.Of<float>((total + 1) / 2) : null;
         RenderNotes(main, echo, low);
         if (low is not null)
         {
@@ -209,9 +209,9 @@ internal sealed class MusicTrack
         MusicTrack bed = Bed!;
         int pass = (int)Math.Round(bed.LengthBeats * bed.SecondsPerBeat * SampleRate);
         double longest = bed._events.Count == 0 ? 0 : bed._events.Max(e => EndSeconds(e) - e.StartSeconds);
-        var dry = new float[pass + ToSample(longest) + 1];
+        var dry = ZeroedArray.Of<float>(pass + ToSample(longest) + 1);
         bool anyLow = bed._events.Exists(e => e.Instrument.HalfRate);
-        float[]? low = anyLow ? new float[(dry.Length + 1) / 2] : null;
+        float[]? low = anyLow ? ZeroedArray.Of<float>((dry.Length + 1) / 2) : null;
         bed.RenderNotes(dry, null, low);
         if (low is not null)
         {

@@ -27,7 +27,13 @@ public static class PlanetCatalog
     /// planet painter and the flight scene all ask for it, often at once on different threads: they share one
     /// reading until the file changes on disk.
     /// </summary>
-    public static IReadOnlyList<PlanetData> Load()
+    public static IReadOnlyList<PlanetData> Load() => Load(out _);
+
+    /// <summary>
+    /// Loads and checks the installed planet file as <see cref="Load()"/> does, and gives the text the planets
+    /// were read from (the picture cache is named after it), so that the file is read once.
+    /// </summary>
+    public static IReadOnlyList<PlanetData> Load(out string text)
     {
         string path = PathOf();
         var file = new FileInfo(path);
@@ -41,16 +47,20 @@ public static class PlanetCatalog
             var stamp = (path, file.Length, file.LastWriteTimeUtc);
             if (_loaded is null || _loadedStamp != stamp)
             {
-                _loaded = Parse(path, File.ReadAllText(path));
+                string read = File.ReadAllText(path);
+                _loaded = Parse(path, read);
+                _loadedText = read;
                 _loadedStamp = stamp;
             }
 
+            text = _loadedText;
             return _loaded;
         }
     }
 
     private static readonly object LoadGate = new();
     private static IReadOnlyList<PlanetData>? _loaded;
+    private static string _loadedText = string.Empty;
     private static (string Path, long Length, DateTime Written) _loadedStamp;
 
     /// <summary>

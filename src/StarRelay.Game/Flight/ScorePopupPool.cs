@@ -15,7 +15,6 @@ public sealed class ScorePopupPool
 
     private readonly SceneObject _overlay, _holder;
     private readonly TextNum_StardustScore[] _popups = new TextNum_StardustScore[Size];
-    private readonly bool[] _showing = new bool[Size];
     private readonly long[] _shownAt = new long[Size];
     private long _shows;
 
@@ -39,7 +38,8 @@ public sealed class ScorePopupPool
         int pick = 0;
         for (int i = 0; i < Size; i++)
         {
-            if (!_showing[i])
+            // A pop-up shows while it is among the overlay's children.
+            if (_popups[i].Transform.Parent != _overlay.Transform)
             {
                 pick = i;
                 break;
@@ -51,7 +51,6 @@ public sealed class ScorePopupPool
             }
         }
 
-        _showing[pick] = true;
         _shownAt[pick] = ++_shows;
         TextNum_StardustScore popup = _popups[pick];
         // Last among the overlay's children, so it draws over the pop-ups before it.
@@ -64,10 +63,8 @@ public sealed class ScorePopupPool
     /// <summary>Called by a pop-up at the end of its animation: hidden again until the next showing.</summary>
     public void Return(TextNum_StardustScore popup)
     {
-        int i = Array.IndexOf(_popups, popup);
-        if (i >= 0)
+        if (Array.IndexOf(_popups, popup) >= 0)
         {
-            _showing[i] = false;
             popup.Transform.SetParent(_holder.Transform, worldPositionStays: false);
         }
     }

@@ -28,7 +28,7 @@ public sealed class StardustReserve : GameComponent
     public int lastBurnCapacity;
 
     private Stardust[] _kept = Array.Empty<Stardust>();
-    private int _first, _count, _made;
+    private int _first, _count;
     private IntParam NowPart = null!;
     private BoolParam Booster_3_WearingFlag = null!;
 
@@ -91,11 +91,13 @@ public sealed class StardustReserve : GameComponent
             kept[i] = _kept[(_first + i) % _kept.Length];
         }
 
+        // Every stardust made so far had room kept for it: only the new room is made up.
+        int made = _kept.Length;
         _kept = kept;
         _first = 0;
         SceneObject holder = Scene.CreateObject("StardustStock", SceneObject);
         holder.SetActive(false);
-        for (; _made < size; _made++)
+        for (; made < size; made++)
         {
             Stardust.Make(holder);
         }

@@ -133,12 +133,10 @@ public static class GameResources
                 return;
             }
 
-            IReadOnlyList<PlanetLook> planets = PlanetLooks(PlanetCatalog.Load());
+            IReadOnlyList<PlanetLook> planets = PlanetLooks(PlanetCatalog.Load(out string planetJson));
             _planets = planets;
             if (useDiskCache)
             {
-                string planetFile = PlanetCatalog.PathOf();
-                string planetJson = File.Exists(planetFile) ? File.ReadAllText(planetFile) : string.Empty;
                 _cache = ArtCache.For(planetJson, ArtCache.Root, Writer.Value);
             }
 

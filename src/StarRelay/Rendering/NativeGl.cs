@@ -5,7 +5,8 @@ namespace StarRelay.Rendering;
 /// <summary>
 /// The OpenGL 1.1 entry points rlgl does not wrap: glEnable for shader point sizes and glDrawArrays with
 /// GL_POINTS (drawing points), glBindTexture, glPixelStorei and glTexSubImage2D for a level other than the
-/// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle, glGetString for the
+/// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle and level count,
+/// glGenTextures and glTexImage2D (uploading a texture, see <see cref="TextureUpload"/>), glGetString for the
 /// renderer's name; taken from the system's OpenGL library that raylib's context uses.
 /// </summary>
 public static unsafe class NativeGl
@@ -22,7 +23,7 @@ public static unsafe class NativeGl
     /// <summary>GL_UNPACK_ALIGNMENT.</summary>
     public const int UnpackAlignment = 0x0CF5;
 
-    private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+    private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903, Green = 0x1904;
 
     private static delegate* unmanaged<int, void> _enable;
     private static delegate* unmanaged<int, int, int, void> _drawArrays;
@@ -31,6 +32,8 @@ public static unsafe class NativeGl
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage;
     private static delegate* unmanaged<int, int, int, void> _texParameter;
     private static delegate* unmanaged<int, byte*> _getString;
+    private static delegate* unmanaged<int, uint*, void> _genTextures;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
     private static readonly object Gate = new();
     private static bool _tried;
 
@@ -50,6 +53,9 @@ public static unsafe class NativeGl
     /// </summary>
     public static bool CanSwizzle => Available && _bindTexture != null && _pixelStore != null && _texSubImage != null && _texParameter != null;
 
+    /// <summary>True when a texture can be made here level by level (looked up once): <see cref="CanSwizzle"/> and glGenTextures and glTexImage2D.</summary>
+    public static bool CanUpload => CanSwizzle && _genTextures != null && _texImage != null;
+
     /// <summary>The current context's renderer (glGetString(GL_RENDERER)), or an empty string when it cannot be read.</summary>
     public static string Renderer
     {
@@ -57,6 +63,16 @@ public static unsafe class NativeGl
         {
             EnsureLoaded();
             return _getString == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F01)) ?? "";
+        }
+    }
+
+    /// <summary>The current context's renderer and version (glGetString(GL_RENDERER) and (GL_VERSION)), or an empty string when they cannot be read.</summary>
+    public static string Driver
+    {
+        get
+        {
+            EnsureLoaded();
+            return _getString == null ? "" : $"{Renderer} / {System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F02))}";
         }
     }
 
@@ -69,6 +85,21 @@ public static unsafe class NativeGl
     /// <summary>glBindTexture.</summary>
     public static void BindTexture(int target, uint texture) => _bindTexture(target, texture);
 
+    /// <summary>glTexParameteri.</summary>
+    public static void TexParameter(int target, int name, int value) => _texParameter(target, name, value);
+
+    /// <summary>glGenTextures, for one texture.</summary>
+    public static uint GenTexture()
+    {
+        uint id = 0;
+        _genTextures(1, &id);
+        return id;
+    }
+
+    /// <summary>glTexImage2D.</summary>
+    public static void TexImage2D(int target, int level, int internalFormat, int width, int height, int format, int type, void* pixels) =>
+        _texImage(target, level, internalFormat, width, height, 0, format, type, pixels);
+
     /// <summary>glPixelStorei.</summary>
     public static void PixelStore(int name, int value) => _pixelStore(name, value);
 
@@ -79,6 +110,15 @@ public static unsafe class NativeGl
         _texParameter(target, SwizzleG, One);
         _texParameter(target, SwizzleB, One);
         _texParameter(target, SwizzleA, Red);
+    }
+
+    /// <summary>Makes the bound texture read as grey from its first channel, with its second (or one) as alpha, as rlgl's loader sets it.</summary>
+    public static void SwizzleGrey(int target, bool alpha)
+    {
+        _texParameter(target, SwizzleR, Red);
+        _texParameter(target, SwizzleG, Red);
+        _texParameter(target, SwizzleB, Red);
+        _texParameter(target, SwizzleA, alpha ? Green : One);
     }
 
     /// <summary>glTexSubImage2D.</summary>
@@ -131,6 +171,12 @@ public static unsafe class NativeGl
             _bindTexture = (delegate* unmanaged<int, uint, void>)bind;
             _pixelStore = (delegate* unmanaged<int, int, void>)store;
             _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)sub;
+        }
+
+        if (NativeLibrary.TryGetExport(lib, "glGenTextures", out IntPtr gen) && NativeLibrary.TryGetExport(lib, "glTexImage2D", out IntPtr image))
+        {
+            _genTextures = (delegate* unmanaged<int, uint*, void>)gen;
+            _texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
         }
     }
 }

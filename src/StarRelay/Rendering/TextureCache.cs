@@ -147,8 +147,7 @@ public sealed unsafe class TextureCache : IDisposable
         Texture2D t;
         fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = Raylib.LoadTextureFromImage(img);
+            t = TextureUpload.Load(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         }
 
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);

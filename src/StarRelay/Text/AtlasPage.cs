@@ -42,8 +42,7 @@ public sealed unsafe class AtlasPage : IDisposable
                 MakeLevels();
                 fixed (byte* p = _chain)
                 {
-                    uint id = Rlgl.LoadTexture(p, Size, Size, Format, _levels);
-                    _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = _levels, Format = Format };
+                    _texture = TextureUpload.Load(p, Size, Size, Format, _levels);
                 }
 
                 if (_channels == 1)
