@@ -56,7 +56,9 @@ public static class WindowHost
         var platform = new RaylibPlatform();
         Task<WindowGame> building = Task.Run(() =>
             WindowGame.Build(options, saveDir, contentChecked, glyphs, sound, platform, script, flightLog, new ScreenSize(width, height)));
-        WarmUpProgress shaderCache = ShaderCacheWarmUp.Start();
+        // Skipped where an earlier start filled the driver's cache already: the window opens sooner without it.
+        ShaderCacheMarker cacheNote = ShaderCacheMarker.Read();
+        WarmUpProgress shaderCache = cacheNote.SkipsWarmUp ? WarmUpProgress.None : ShaderCacheWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened small and hidden, so the display's size is known before the window takes its own.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | DisplaySize.HighDpiFlag | ConfigFlags.HiddenWindow);
@@ -99,12 +101,15 @@ public static class WindowHost
         }
 
         StartupTrace.Mark("window shown");
+        string driver = NativeGl.Driver;
+        bool software = NativeGl.Renderer.Contains("llvmpipe", StringComparison.Ordinal);
+        cacheNote.CheckDriver(driver);
         WindowGame game;
         try
         {
             // The shader cache workers' code is of use only where the window is drawn by the same software driver.
             WarmUpProgress ahead = shaderCache;
-            if (!NativeGl.Renderer.Contains("llvmpipe", StringComparison.Ordinal))
+            if (!software)
             {
                 shaderCache.ReleaseLater(draw: false);
                 ahead = WarmUpProgress.None;
@@ -185,6 +190,7 @@ public static class WindowHost
             // Not left drawing in the driver while the process ends.
             shaderCache.ReleaseLater(draw: false);
             shaderCache.Finished.Wait(TimeSpan.FromSeconds(5));
+            cacheNote.AfterWarmUp(driver, shaderCache.Finished.IsCompleted && shaderCache.DrewFirstFrame, software);
             // The window is gone while the pictures painted so far go to the cache.
             GameResources.Cache?.Flush(TimeSpan.FromSeconds(5));
         }

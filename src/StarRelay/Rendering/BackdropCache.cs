@@ -89,18 +89,11 @@ public sealed class BackdropCache : IDisposable
     private static bool OnScreen(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x0, float y0, float x1, float y1, float z,
         out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d)
     {
-        bool ok = Pixel(world, viewProj, size, x0, y0, z, out a);
-        ok &= Pixel(world, viewProj, size, x1, y0, z, out b);
-        ok &= Pixel(world, viewProj, size, x1, y1, z, out c);
-        ok &= Pixel(world, viewProj, size, x0, y1, z, out d);
+        bool ok = ViewportPixel.Of(world, viewProj, size, x0, y0, z, out a);
+        ok &= ViewportPixel.Of(world, viewProj, size, x1, y0, z, out b);
+        ok &= ViewportPixel.Of(world, viewProj, size, x1, y1, z, out c);
+        ok &= ViewportPixel.Of(world, viewProj, size, x0, y1, z, out d);
         return ok;
-    }
-
-    private static bool Pixel(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x, float y, float z, out Vector2 p)
-    {
-        Vector4 q = Vector4.Transform(new Vector4(CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, z), world)), 1f), viewProj);
-        p = q.W > 1e-6f ? (new Vector2(q.X, q.Y) / q.W + Vector2.One) * 0.5f * size : default;
-        return q.W > 1e-6f;
     }
 
     /// <summary>True when this frame's pieces need the picture composed again (or it does not exist at this size).</summary>

@@ -67,8 +67,11 @@ public sealed class BackdropOverlay : IDisposable
         var s = (SpriteRenderer)it.Source;
         var (x0, y0, x1, y1) = SpriteVisibility.Extent(s, textures.Find(s.Sprite));
         // Corners as the sprite is drawn: (x0, y1) shows the picture's top row, v = 0.
-        if (!Pixel(it.World, viewProj, size, x0, y1, out Vector2 a) || !Pixel(it.World, viewProj, size, x1, y1, out Vector2 b) ||
-            !Pixel(it.World, viewProj, size, x0, y0, out Vector2 d) || !Pixel(it.World, viewProj, size, x1, y0, out Vector2 c))
+        ref readonly Matrix4x4 w = ref it.World;
+        if (!ViewportPixel.Of(w, viewProj, size, x0, y1, 0f, out Vector2 a, inDepthRange: true) ||
+            !ViewportPixel.Of(w, viewProj, size, x1, y1, 0f, out Vector2 b, inDepthRange: true) ||
+            !ViewportPixel.Of(w, viewProj, size, x0, y0, 0f, out Vector2 d, inDepthRange: true) ||
+            !ViewportPixel.Of(w, viewProj, size, x1, y0, 0f, out Vector2 c, inDepthRange: true))
         {
             return false;
         }
@@ -100,15 +103,6 @@ public sealed class BackdropOverlay : IDisposable
         Vector2 origin = new Vector2(u0, 0f) - perX * a.X - perY * a.Y;
         placement = new Placement(it.Texture, DrawState.ToBytes(s.Color), origin, perX, perY);
         return true;
-    }
-
-    // A corner in pixels of the viewport; false when it lies behind the eye or outside the depth range.
-    private static bool Pixel(in Matrix4x4 world, in Matrix4x4 viewProj, Vector2 size, float x, float y, out Vector2 p)
-    {
-        Vector4 q = Vector4.Transform(new Vector4(CameraMapping.ToDrawSpace(Vector3.Transform(new Vector3(x, y, 0f), world)), 1f), viewProj);
-        bool ok = q.W > 1e-6f && q.Z >= -q.W && q.Z <= q.W;
-        p = ok ? (new Vector2(q.X, q.Y) / q.W + Vector2.One) * 0.5f * size : default;
-        return ok;
     }
 
     /// <summary>

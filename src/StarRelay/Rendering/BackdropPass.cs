@@ -9,17 +9,25 @@ namespace StarRelay.Rendering;
 /// Lays each camera's composed backdrop (<see cref="BackdropCache"/>) into the frame. While a single camera
 /// fills the target, its picture stays the same and nothing but tracked quads touched the target since the
 /// last frame, only the boxes drawn over then (<see cref="FrameDamage"/>) are copied back instead of the
-/// whole picture: in steady flight the probe, a few glows and the readouts.
+/// whole picture: in steady flight the probe, a few glows and the readouts. A translucent sprite over the
+/// whole view goes in with the backdrop (<see cref="BackdropOverlay"/>), also when a few small sprites lie
+/// between the two: their boxes are then drawn again as usual, backdrop, sprites and the cover clipped to each.
 /// </summary>
 public sealed class BackdropPass : IDisposable
 {
+    // At most this many small sprites between the backdrop and a sprite covering the view, over at most this
+    // part of it, are drawn again in their boxes; with more the cover is drawn as a pass of its own.
+    private const int MaxBetween = 8;
+    private const float MaxBetweenShare = 0.125f;
+
     private readonly Dictionary<Camera, BackdropCache> _caches = new();
     private readonly BackdropOverlay _overlay = new();
+    private readonly FrameDamage.PixelBox[] _between = new FrameDamage.PixelBox[MaxBetween];
     private BackdropCache? _laid;
     private int _laidCompositions;
-    private uint _laidTarget;
-    private int _laidWidth, _laidHeight;
     private BackdropOverlay.Placement? _laidOver;
+    private SpriteRenderer? _laidCover;
+    private Matrix4x4 _laidWorld, _laidProj, _laidView;
 
     /// <summary>Times a camera's backdrop was composed, over every camera (for the benchmarks).</summary>
     public int Compositions
@@ -41,13 +49,13 @@ public sealed class BackdropPass : IDisposable
 
     /// <summary>
     /// Draws the camera's backdrop when it has one this frame: composes it again if a piece changed (the pieces
-    /// are drawn by <paramref name="drawBehind"/> with the camera's matrices set), then lays it into the bound
-    /// viewport of <paramref name="target"/>. <paramref name="alone"/> says the camera is the frame's only one
-    /// and fills the target. Returns how many of the sorted items it drew; 0 when there is no backdrop to lay,
-    /// and the camera clears and draws everything as usual.
+    /// are drawn by <paramref name="drawRange"/>, given the first item and the end, with the camera's matrices
+    /// set), then lays it into the bound viewport of <paramref name="target"/>. <paramref name="alone"/> says the
+    /// camera is the frame's only one and fills the target. Returns how many of the sorted items it drew (or
+    /// hid, having drawn them); 0 when there is no backdrop to lay, and the camera clears and draws everything as usual.
     /// </summary>
     public int Draw(Camera cam, Span<RenderItem> items, in Matrix4x4 proj, in Matrix4x4 view, in Matrix4x4 viewProj, ViewRect viewport, uint target, bool alone,
-        TextureCache textures, PointMeshRenderer points, Action<int> drawBehind)
+        TextureCache textures, PointMeshRenderer points, Action<int, int> drawRange)
     {
         int x = (int)viewport.X, y = (int)viewport.Y, w = (int)viewport.Width, h = (int)viewport.Height;
         Color clear = DrawState.ToBytes(cam.ClearColor);
@@ -64,32 +72,43 @@ public sealed class BackdropPass : IDisposable
             DrawState.SetScissor(null);
             cache.BeginCompose(w, h);
             DrawState.SetMatrices(proj, view);
-            drawBehind(behind);
+            drawRange(0, behind);
             DrawState.SetAdditive(false);
             cache.EndCompose(target);
             DrawState.SetScissor(viewport);
         }
 
         Rlgl.Viewport(x, y, w, h);
-        bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && _laidTarget == target &&
-                            _laidWidth == w && _laidHeight == h && !FrameDamage.Whole;
-        // The first thing drawn after the backdrop, when it is a translucent sprite over the whole view, goes in with it.
-        int next = behind;
-        while (next < items.Length && items[next].Hidden)
+        var size = new Vector2(w, h);
+        bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && !FrameDamage.Whole;
+        int cover = FindCover(items, behind, textures, viewProj, size, out BackdropOverlay.Placement over, out int between);
+        if (cover >= 0)
         {
-            next++;
-        }
+            var sprite = (SpriteRenderer)items[cover].Source;
+            bool kept = sameBackdrop && _laidOver is { } was && ReferenceEquals(_laidCover, sprite) && was.Texture == over.Texture &&
+                        DrawState.SameColor(was.Tint, over.Tint) && BackdropOverlay.Moved(was, over, size) <= BackdropCache.Tolerance;
+            if (!kept)
+            {
+                (_laidCover, _laidWorld, _laidProj, _laidView) = (sprite, items[cover].World, proj, view);
+            }
 
-        if (next < items.Length && BackdropOverlay.Covers(items[next], textures, viewProj, new Vector2(w, h), out BackdropOverlay.Placement over))
-        {
-            bool kept = sameBackdrop && _laidOver is { } was && was.Texture == over.Texture && DrawState.SameColor(was.Tint, over.Tint) &&
-                        BackdropOverlay.Moved(was, over, new Vector2(w, h)) <= BackdropCache.Tolerance;
             BackdropOverlay.Placement laid = kept ? _laidOver!.Value : over;
             if (kept ? _overlay.Restore(cache.Texture, new Vector2(x, y), w, h, laid, FrameDamage.Boxes) : _overlay.Lay(cache.Texture, new Vector2(x, y), w, h, laid))
             {
-                items[next].Hidden = true;
+                ReadOnlySpan<FrameDamage.PixelBox> boxes = _between.AsSpan(0, between);
+                DrawBetween(cache, boxes, behind, cover, textures, proj, view, viewport, drawRange);
+                for (int i = behind; i <= cover; i++)
+                {
+                    items[i].Hidden = true;
+                }
+
                 PartialLays += kept ? 1 : 0;
-                Laid(alone, cache, target, w, h, laid);
+                Laid(alone, cache, w, h, laid);
+                for (int i = 0; i < boxes.Length; i++)
+                {
+                    FrameDamage.AddBox(boxes[i]);
+                }
+
                 return behind;
             }
         }
@@ -104,16 +123,102 @@ public sealed class BackdropPass : IDisposable
             cache.Show(w, h);
         }
 
-        Laid(alone, cache, target, w, h, null);
+        Laid(alone, cache, w, h, null);
         return behind;
     }
 
+    // The first item after the backdrop that is a sprite covering the view, with the boxes of the small sprites
+    // drawn before it (none hidden among them is drawn at all); -1 when there is none, or it has too much before it.
+    private int FindCover(Span<RenderItem> items, int from, TextureCache textures, in Matrix4x4 viewProj, Vector2 size,
+        out BackdropOverlay.Placement over, out int between)
+    {
+        between = 0;
+        float area = 0f, most = size.X * size.Y * MaxBetweenShare;
+        for (int i = from; i < items.Length; i++)
+        {
+            ref RenderItem it = ref items[i];
+            if (it.Hidden)
+            {
+                continue;
+            }
+
+            if (BackdropOverlay.Covers(it, textures, viewProj, size, out over))
+            {
+                return i;
+            }
+
+            if (between == MaxBetween || !SpriteBox(it, textures, viewProj, size, out FrameDamage.PixelBox box))
+            {
+                break;
+            }
+
+            area += (box.X1 - box.X0) * (float)(box.Y1 - box.Y0);
+            if (area > most)
+            {
+                break;
+            }
+
+            _between[between++] = box;
+        }
+
+        over = default;
+        return -1;
+    }
+
+    // The pixels a sprite may touch in the viewport; false for anything else, or a corner behind the eye.
+    private static bool SpriteBox(in RenderItem it, TextureCache textures, in Matrix4x4 viewProj, Vector2 size, out FrameDamage.PixelBox box)
+    {
+        box = default;
+        if (it.Kind != RenderKind.Sprite)
+        {
+            return false;
+        }
+
+        var s = (SpriteRenderer)it.Source;
+        var (x0, y0, x1, y1) = SpriteVisibility.Extent(s, textures.Find(s.Sprite));
+        ref readonly Matrix4x4 w = ref it.World;
+        if (!ViewportPixel.Of(w, viewProj, size, x0, y0, 0f, out Vector2 a) || !ViewportPixel.Of(w, viewProj, size, x1, y0, 0f, out Vector2 b) ||
+            !ViewportPixel.Of(w, viewProj, size, x1, y1, 0f, out Vector2 c) || !ViewportPixel.Of(w, viewProj, size, x0, y1, 0f, out Vector2 d))
+        {
+            return false;
+        }
+
+        box = FrameDamage.BoxAround(a, b, c, d, (int)size.X, (int)size.Y);
+        return true;
+    }
+
+    // In each box of a small sprite between the backdrop and the cover, what the frame would hold without the
+    // overlay: the backdrop, the items before the cover, and the cover as laid, each clipped to the box.
+    private void DrawBetween(BackdropCache cache, ReadOnlySpan<FrameDamage.PixelBox> boxes, int from, int cover, TextureCache textures,
+        in Matrix4x4 proj, in Matrix4x4 view, ViewRect viewport, Action<int, int> drawRange)
+    {
+        int w = (int)viewport.Width, h = (int)viewport.Height;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            FrameDamage.PixelBox b = boxes[i];
+            if (b.X1 <= b.X0 || b.Y1 <= b.Y0)
+            {
+                continue;
+            }
+
+            DrawState.SetScissor(new ViewRect(viewport.X + b.X0, viewport.Y + b.Y0, b.X1 - b.X0, b.Y1 - b.Y0));
+            cache.Restore(boxes.Slice(i, 1), w, h);
+            DrawState.SetMatrices(proj, view);
+            drawRange(from, cover);
+            DrawState.SetMatrices(_laidProj, _laidView);
+            WorldRenderer.DrawSprite(textures, _laidCover!, _laidWorld);
+            DrawState.SetAdditive(false);
+        }
+
+        DrawState.SetScissor(viewport);
+    }
+
     // Remembers what the target now holds under what is drawn next, and starts listing what is drawn over it.
-    private void Laid(bool alone, BackdropCache cache, uint target, int w, int h, BackdropOverlay.Placement? over)
+    private void Laid(bool alone, BackdropCache cache, int w, int h, BackdropOverlay.Placement? over)
     {
         if (alone)
         {
-            (_laid, _laidCompositions, _laidTarget, _laidWidth, _laidHeight, _laidOver) = (cache, cache.Compositions, target, w, h, over);
+            (_laid, _laidCompositions, _laidOver) = (cache, cache.Compositions, over);
             FrameDamage.Begin(w, h);
         }
         else
@@ -121,7 +226,6 @@ public sealed class BackdropPass : IDisposable
             Forget();
         }
     }
-
 
     /// <summary>
     /// The target no longer holds the last frame as drawn (another camera, an effect pass or a new target):
@@ -131,6 +235,7 @@ public sealed class BackdropPass : IDisposable
     {
         _laid = null;
         _laidOver = null;
+        _laidCover = null;
         FrameDamage.End();
     }
 

@@ -73,12 +73,33 @@ public static class FrameDamage
             return;
         }
 
+        Add(Around(x0, y0, x1, y1, _width, _height));
+    }
+
+    /// <summary>Adds a box of pixels already found (a part of the target drawn again as a whole).</summary>
+    public static void AddBox(PixelBox box)
+    {
+        if (_tracking && !_whole)
+        {
+            Add(box);
+        }
+    }
+
+    /// <summary>The box of pixels a quad with these corners (pixels of a target of the given size) may touch, inside the target.</summary>
+    public static PixelBox BoxAround(Vector2 a, Vector2 b, Vector2 c, Vector2 d, int width, int height)
+    {
+        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Around(min.X, min.Y, max.X, max.Y, width, height);
+    }
+
+    private static PixelBox Around(float x0, float y0, float x1, float y1, int width, int height)
+    {
         // Far outside the target (or not a number) the casts below would overflow: clamped first.
-        int bx0 = (int)MathF.Floor(Math.Clamp(x0, -1f, _width + 1f)) - Margin;
-        int by0 = (int)MathF.Floor(Math.Clamp(y0, -1f, _height + 1f)) - Margin;
-        int bx1 = (int)MathF.Ceiling(Math.Clamp(x1, -1f, _width + 1f)) + Margin;
-        int by1 = (int)MathF.Ceiling(Math.Clamp(y1, -1f, _height + 1f)) + Margin;
-        Add(new PixelBox(Math.Max(bx0, 0), Math.Max(by0, 0), Math.Min(bx1, _width), Math.Min(by1, _height)));
+        int bx0 = (int)MathF.Floor(Math.Clamp(x0, -1f, width + 1f)) - Margin;
+        int by0 = (int)MathF.Floor(Math.Clamp(y0, -1f, height + 1f)) - Margin;
+        int bx1 = (int)MathF.Ceiling(Math.Clamp(x1, -1f, width + 1f)) + Margin;
+        int by1 = (int)MathF.Ceiling(Math.Clamp(y1, -1f, height + 1f)) + Margin;
+        return new PixelBox(Math.Max(bx0, 0), Math.Max(by0, 0), Math.Min(bx1, width), Math.Min(by1, height));
     }
 
     // Grows the pixel box by a corner; false when the corner lies on or behind the eye's plane (or is not a number).

@@ -66,6 +66,16 @@ public static unsafe class NativeGl
         }
     }
 
+    /// <summary>The current context's renderer and version (glGetString(GL_RENDERER) and (GL_VERSION)), or an empty string when they cannot be read.</summary>
+    public static string Driver
+    {
+        get
+        {
+            EnsureLoaded();
+            return _getString == null ? "" : $"{Renderer} / {System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F02))}";
+        }
+    }
+
     /// <summary>glEnable.</summary>
     public static void Enable(int cap) => _enable(cap);
 

@@ -13,13 +13,14 @@ public sealed class WarmUpProgress
     private readonly object _gate = new();
     private readonly HashSet<int> _drawn = new();
     private bool _released, _drawLater;
+    private readonly int _firstFrame;
     private int _running;
     private TimeSpan _waited;
 
-    /// <summary>Progress of the given number of workers.</summary>
+    /// <summary>Progress of the given number of workers, each drawing one of the first frame's quads.</summary>
     public WarmUpProgress(int workers)
     {
-        _running = workers;
+        _running = _firstFrame = workers;
     }
 
     /// <summary>Progress of workers that never ran (nothing to wait for).</summary>
@@ -27,6 +28,18 @@ public sealed class WarmUpProgress
 
     /// <summary>Ends when every worker has finished (or given up).</summary>
     public Task Finished { get; internal set; } = Task.CompletedTask;
+
+    /// <summary>True when every quad of the first frame was drawn by a worker (none when there were no workers).</summary>
+    public bool DrewFirstFrame
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _firstFrame > 0 && _drawn.Count >= _firstFrame;
+            }
+        }
+    }
 
     /// <summary>
     /// Lets the workers of later frames' ways go on (<paramref name="draw"/>) or end undrawn; the first call counts.

@@ -22,7 +22,7 @@ public sealed partial class WorldRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly PointMeshRenderer _points = new();
     private readonly BackdropPass _backdrop = new();
-    private readonly Action<int> _drawBehind;
+    private readonly Action<int, int> _drawRange;
     private CameraFrame _frame;
     private readonly Func<uint> _softDot;
 
@@ -34,7 +34,7 @@ public sealed partial class WorldRenderer : IDisposable
     {
         _textures = textures;
         _softDot = softDot;
-        _drawBehind = n => DrawItems(CollectionsMarshal.AsSpan(_items)[..n], _frame);
+        _drawRange = (from, to) => DrawItems(CollectionsMarshal.AsSpan(_items)[from..to], _frame);
     }
 
     /// <summary>Cameras that drew this frame, in drawing order (for the effect pass).</summary>
@@ -199,7 +199,7 @@ public sealed partial class WorldRenderer : IDisposable
         var frame = new CameraFrame(view, proj, w, h,
             CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitX, camRot)), CameraMapping.ToDrawSpace(Vector3.Transform(Vector3.UnitY, camRot)));
         _frame = frame;
-        int behind = _backdrop.Draw(cam, items, proj, view, viewProj, viewport, target, alone, _textures, _points, _drawBehind);
+        int behind = _backdrop.Draw(cam, items, proj, view, viewProj, viewport, target, alone, _textures, _points, _drawRange);
         if (behind == 0)
         {
             if (cam.ClearEnabled)
@@ -245,7 +245,7 @@ public sealed partial class WorldRenderer : IDisposable
             switch (it.Kind)
             {
                 case RenderKind.Sprite:
-                    DrawSprite((SpriteRenderer)it.Source, it.World);
+                    DrawSprite(_textures, (SpriteRenderer)it.Source, it.World);
                     break;
                 case RenderKind.Points:
                     DrawState.SetAdditive(false);
@@ -258,11 +258,12 @@ public sealed partial class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawSprite(SpriteRenderer s, in Matrix4x4 world)
+    /// <summary>A sprite's quad under the matrices set, with its blend; also how the backdrop's overlay draws its cover.</summary>
+    internal static void DrawSprite(TextureCache textures, SpriteRenderer s, in Matrix4x4 world)
     {
         uint tex;
         ImageData? img = null;
-        if (_textures.TryGet(s.Sprite, out Texture2D t, out img, mipmaps: false))
+        if (textures.TryGet(s.Sprite, out Texture2D t, out img, mipmaps: false))
         {
             tex = t.Id;
         }
