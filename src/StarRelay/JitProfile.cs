@@ -30,4 +30,20 @@ public static class JitProfile
             Log.Info($"no record of compiled methods kept: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// Ends the recording once the first frame is shown, writing the record now: what a start needs, not what a
+    /// whole session went on to compile, which the next start would otherwise compile in the background too.
+    /// </summary>
+    public static void Stop()
+    {
+        try
+        {
+            ProfileOptimization.StartProfile(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Info($"the record of compiled methods was not ended: {e.Message}");
+        }
+    }
 }

@@ -102,7 +102,7 @@ public static class WindowHost
 
         StartupTrace.Mark("window shown");
         string driver = NativeGl.Driver;
-        bool software = NativeGl.Renderer.Contains("llvmpipe", StringComparison.Ordinal);
+        bool software = ShaderCacheMarker.DrawsInSoftware(driver);
         cacheNote.CheckDriver(driver);
         WindowGame game;
         try
@@ -253,6 +253,7 @@ public static class WindowHost
                 Log.Info($"first frame of '{host.ActiveScene?.Name}' shown {up.TotalMilliseconds:F0} ms after start " +
                     $"(update {host.LastFrame.UpdateSeconds * 1000:F0} ms, draw {host.LastFrame.DrawSeconds * 1000:F0} ms, present {presented * 1000:F0} ms)");
                 Log.Info(StartupTrace.Summary());
+                JitProfile.Stop();
                 if (host.ActiveScene is { } shown)
                 {
                     GameResources.RememberShownFirst(shown.Name, renderer.PicturesUploaded);

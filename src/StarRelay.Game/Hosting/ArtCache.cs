@@ -34,16 +34,18 @@ public sealed class ArtCache
     /// <summary>The cache's own folder.</summary>
     public string Directory { get; }
 
-    /// <summary>The user's cache folder: $XDG_CACHE_HOME/StarRelay, else ~/.cache/StarRelay (local app data on Windows).</summary>
-    public static string Root
+    /// <summary>The game's cache folder: $XDG_CACHE_HOME/StarRelay, else ~/.cache/StarRelay (local app data on Windows).</summary>
+    public static string Root => Path.Combine(UserCacheFolder, "StarRelay");
+
+    /// <summary>The user's cache folder that <see cref="Root"/> is in, shared with other programs (the GL driver's cache lives there too).</summary>
+    public static string UserCacheFolder
     {
         get
         {
             string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            string root = !string.IsNullOrEmpty(xdg) ? xdg
+            return !string.IsNullOrEmpty(xdg) ? xdg
                 : OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(root, "StarRelay");
         }
     }
 

@@ -66,13 +66,17 @@ public static unsafe class NativeGl
         }
     }
 
-    /// <summary>The current context's renderer and version (glGetString(GL_RENDERER) and (GL_VERSION)), or an empty string when they cannot be read.</summary>
+    /// <summary>
+    /// The current context's renderer and version on one line (glGetString(GL_RENDERER) and (GL_VERSION)), or an
+    /// empty string when there is no renderer to read.
+    /// </summary>
     public static string Driver
     {
         get
         {
-            EnsureLoaded();
-            return _getString == null ? "" : $"{Renderer} / {System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F02))}";
+            string renderer = Renderer;
+            return renderer.Length == 0 ? ""
+                : $"{renderer} / {System.Runtime.InteropServices.Marshal.PtrToStringAnsi((IntPtr)_getString(0x1F02))}".ReplaceLineEndings(" ");
         }
     }
 

@@ -42,15 +42,18 @@ public sealed class ShaderCacheMarker
     {
         string file = Path.Combine(ArtCache.Root, FileName);
         string key = Key();
-        if (!OperatingSystem.IsLinux() || !DriverCacheExists())
+        if (!OperatingSystem.IsLinux())
         {
             return new ShaderCacheMarker(file, key, null);
         }
 
         try
         {
+            // A note for a driver that draws in software holds only while that driver's cache is still there;
+            // for any other driver the note says the warm-up is of no use, cache or none.
             string[] lines = File.Exists(file) ? File.ReadAllLines(file) : [];
-            return new ShaderCacheMarker(file, key, lines.Length == 2 && lines[0] == key && lines[1].Length > 0 ? lines[1] : null);
+            bool holds = lines.Length == 2 && lines[0] == key && lines[1].Length > 0 && (!DrawsInSoftware(lines[1]) || DriverCacheExists());
+            return new ShaderCacheMarker(file, key, holds ? lines[1] : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,7 +98,7 @@ public sealed class ShaderCacheMarker
 
             Directory.CreateDirectory(Path.GetDirectoryName(_file)!);
             string temporary = _file + ".tmp-" + Environment.ProcessId;
-            File.WriteAllText(temporary, _key + "\n" + driver.ReplaceLineEndings(" ") + "\n");
+            File.WriteAllText(temporary, _key + "\n" + driver + "\n");
             File.Move(temporary, _file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -115,6 +118,12 @@ public sealed class ShaderCacheMarker
         return text.ToString();
     }
 
+    /// <summary>
+    /// True for the software driver whose shader cache the warm-up fills (llvmpipe), from the window's renderer
+    /// or driver line; the warm-up's code is of use only there. Called once the window is open.
+    /// </summary>
+    public static bool DrawsInSoftware(string driver) => driver.Contains("llvmpipe", StringComparison.Ordinal);
+
     // Mesa's cache folder (or its single-file and database forms) where the environment puts it.
     private static bool DriverCacheExists()
     {
@@ -124,8 +133,8 @@ public sealed class ShaderCacheMarker
             return Directory.Exists(dir);
         }
 
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Directory.Exists(Path.Combine(root, "mesa_shader_cache")) || Directory.Exists(Path.Combine(root, "mesa_shader_cache_db"));
+        string root = ArtCache.UserCacheFolder;
+        return Directory.Exists(Path.Combine(root, "mesa_shader_cache")) || Directory.Exists(Path.Combine(root, "mesa_shader_cache_sf"))
+            || Directory.Exists(Path.Combine(root, "mesa_shader_cache_db"));
     }
 }

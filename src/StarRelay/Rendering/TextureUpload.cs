@@ -35,6 +35,11 @@ public static unsafe class TextureUpload
         NativeGl.BindTexture(NativeGl.Texture2D, 0);
         NativeGl.PixelStore(NativeGl.UnpackAlignment, 1);
         uint id = NativeGl.GenTexture();
+        if (id == 0)
+        {
+            return 0;
+        }
+
         NativeGl.BindTexture(NativeGl.Texture2D, id);
         NativeGl.TexParameter(NativeGl.Texture2D, MaxLevel, levels - 1);
         byte* level = chain;
