@@ -146,8 +146,9 @@ public static partial class SaveFileIo
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            // A target that cannot be a pattern (a rooted path, a null character) has no temporaries to list.
         }
     }
 

@@ -43,6 +43,20 @@ public static class NumberText
         text.SetText(digits[..length]);
     }
 
+    /// <summary>
+    /// Writes <paramref name="before"/>, the decimal text of <paramref name="n"/> and <paramref name="after"/>
+    /// into the element's own buffer ("+25", "318°"): no string is made. Called when the number changed.
+    /// </summary>
+    public static void Write(UiText text, ReadOnlySpan<char> before, int n, ReadOnlySpan<char> after)
+    {
+        Span<char> chars = stackalloc char[before.Length + 11 + after.Length];
+        before.CopyTo(chars);
+        n.TryFormat(chars[before.Length..], out int length, default, CultureInfo.InvariantCulture);
+        length += before.Length;
+        after.CopyTo(chars[length..]);
+        text.SetText(chars[..(length + after.Length)]);
+    }
+
     private static string[] Build()
     {
         var table = new string[Cached];

@@ -1,4 +1,3 @@
-using System.Globalization;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
 
@@ -26,10 +25,7 @@ public sealed class TextNum_PlayerDirection : GameComponent
         {
             _shown = v;
             // Written into the element's own buffer: the heading turns every frame while it is dragged.
-            Span<char> chars = stackalloc char[16];
-            v.TryFormat(chars, out int n, default, CultureInfo.InvariantCulture);
-            chars[n] = '°';
-            _text.SetText(chars[..(n + 1)]);
+            NumberText.Write(_text, default, v, "°");
         }
     }
 }

@@ -106,10 +106,7 @@ public sealed class TextNum_StardustScore : GameComponent
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
         _stardustScore.Color = Color.White.WithAlpha(0f);
-        Span<char> chars = stackalloc char[12];
-        chars[0] = '+';
-        score.TryFormat(chars[1..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
-        _stardustScore.SetText(chars[..(written + 1)]);
+        NumberText.Write(_stardustScore, "+", score, default);
         _spin.Restart();
         _grow.Restart();
         _textFeedInAndOut.Restart();

@@ -52,17 +52,9 @@ public class FlightAllocationTests
             }
         }
 
-        long Measure()
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Steps(200);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
         Steps(50); // the first calls compile the code paths
         // The runtime's own tiering work, late under a busy test run, can land in one window; a step that
         // allocates shows in both.
-        long first = Measure();
-        Assert.Equal(0, first == 0 ? 0 : Measure());
+        Assert.Equal(0, LeastAllocated.Over(() => Steps(200), windows: 2));
     }
 }

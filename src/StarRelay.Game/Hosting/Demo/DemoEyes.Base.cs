@@ -100,7 +100,7 @@ public sealed partial class DemoEyes
     // ---- map ----
 
     /// <summary>The map's ordinal name ("第一宇宙") and percentage ("13%") as shown.</summary>
-    public (string? Name, int? Percent) MapPlate => (Shown(_map?._mapName1), DemoReading.Number(Shown(_map?._pioneeringDegreeNum)));
+    public (string? Name, int? Percent) MapPlate => (Shown(_map?._mapName1), ShownNumber(_map?._pioneeringDegreeNum));
 
     /// <summary>The map's next-universe arrow.</summary>
     public Vector2? MapNext => OnScreen(_trans?.Map?.Find("MapControls/Button_kindsChangerRight"));
