@@ -6,6 +6,9 @@ namespace StarRelay.Engine.Core;
 /// Drops the removed components (and empty slots) from a scene's lists at the end of a frame, keeping the
 /// order of the rest: one pass over the list, with no call per entry, since the lists hold every component.
 /// </summary>
+// Against List.RemoveAll with a static predicate over a scene's 6500 components: this loop, compiled optimised at
+// once, took about a quarter less time over the first few hundred passes (a session makes a few dozen to a thousand
+// or so); RemoveAll draws level, or a little ahead, only after a few thousand passes have recompiled it.
 internal static class RemovedComponents
 {
     /// <summary>Keeps the registered components of <paramref name="list"/> in their order and drops the rest.</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace StarRelay.Engine.Diagnostics;
 
 /// <summary>Writes warnings and errors (and, when verbose, everything) to the standard error stream (or another writer).</summary>
@@ -40,7 +42,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 File.Move(path, PreviousOf(path), overwrite: true);
             }
 
-            _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            // Half a surrogate pair in a line (a damaged save's key named in a warning) becomes a replacement
+            // character: the writer's default encoding would throw on it, at that line or when the file closes.
+            _writer = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -80,7 +80,7 @@ public static class Noise
         float amp = 0.5f, norm = 0;
         for (int o = 0; o < octaves; o++)
         {
-            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131);
+            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131, Vector128<int>.AllBitsSet);
             norm += amp;
             amp *= gain;
             x *= 2;
@@ -90,13 +90,43 @@ public static class Noise
         return sum / Vector128.Create(norm);
     }
 
+    /// <summary>
+    /// <see cref="Fbm"/> with a period (and the gain of one half) at four points at once, lane for lane the same
+    /// numbers, for a period that is a power of two (the lattice then wraps by a mask): for tiling pictures.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector128<float> TiledFbm4(Vector128<float> x, Vector128<float> y, int octaves, int seed, int period)
+    {
+        if (period <= 0 || (period & (period - 1)) != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(period), period, "a power of two");
+        }
+
+        Vector128<float> sum = Vector128<float>.Zero;
+        float amp = 0.5f, norm = 0;
+        for (int o = 0; o < octaves; o++)
+        {
+            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131, Vector128.Create(period - 1));
+            norm += amp;
+            amp *= 0.5f;
+            x *= 2;
+            y *= 2;
+            period *= 2;
+        }
+
+        return sum / Vector128.Create(norm);
+    }
+
+    // For a power of two, the lattice's wrap ((v % p) + p) % p is v & (p - 1); a mask of all ones leaves it as it is.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Value4(Vector128<float> x, Vector128<float> y, int seed)
+    private static Vector128<float> Value4(Vector128<float> x, Vector128<float> y, int seed, Vector128<int> mask)
     {
         Vector128<float> x0 = Vector128.Floor(x), y0 = Vector128.Floor(y);
         Vector128<float> fx = Fade4(x - x0), fy = Fade4(y - y0);
         Vector128<int> xi = Vector128.ConvertToInt32(x0), yi = Vector128.ConvertToInt32(y0);
-        Vector128<int> xj = xi + Vector128<int>.One, yj = yi + Vector128<int>.One;
+        Vector128<int> xj = (xi + Vector128<int>.One) & mask, yj = (yi + Vector128<int>.One) & mask;
+        xi &= mask;
+        yi &= mask;
         Vector128<float> a = Hash4(xi, yi, seed), b = Hash4(xj, yi, seed), c = Hash4(xi, yj, seed), d = Hash4(xj, yj, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }

@@ -19,6 +19,27 @@ internal static class NoiseField
         return field;
     }
 
+    /// <summary>
+    /// <paramref name="at"/> at each pixel centre, given four centres of a row at a time (x = column + 0.5,
+    /// y = row + 0.5), rows top to bottom: for paints whose noise is a function of the pixel's position.
+    /// </summary>
+    public static float[] Of(int width, int height, Func<Vector128<float>, Vector128<float>, Vector128<float>> at)
+    {
+        var field = new float[width * height];
+        Parallel.For(0, height, BackgroundWork.ParallelHere, row =>
+        {
+            Vector128<float> y = Vector128.Create(row + 0.5f);
+            Span<float> line = field.AsSpan(row * width, width);
+            Span<float> four = stackalloc float[4];
+            for (int px = 0; px < width; px += 4)
+            {
+                at(Vector128.Create(px + 0.5f, px + 1.5f, px + 2.5f, px + 3.5f), y).CopyTo(four);
+                four[..Math.Min(4, width - px)].CopyTo(line[px..]);
+            }
+        });
+        return field;
+    }
+
     /// <summary>The field's value at the pixel centre (x, y) of a picture <paramref name="width"/> wide.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float At(float[] field, int width, float x, float y) => field[(int)y * width + (int)x];

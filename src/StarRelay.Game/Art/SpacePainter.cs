@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace StarRelay.Game.Art;
 
 /// <summary>Paints the flight's deep-space backdrops and nebula clouds of the three universes.</summary>
@@ -12,11 +14,16 @@ internal static class SpacePainter
         var rnd = new ArtRandom("bg_space_" + universe);
         int seed = universe * 1000 + 7;
         var c = new Canvas(size, size);
+        Vector128<float> quarter = Vector128.Create(256f), eighth = Vector128.Create(128f);
+        float[] clouds = NoiseField.Of(size, size, (x, y) => Noise.TiledFbm4(x / quarter, y / quarter, 6, seed, 4));
+        float[] hue = NoiseField.Of(size, size, (x, y) =>
+            Noise.TiledFbm4(x / quarter * Vector128.Create(0.5f) + Vector128.Create(3.1f), y / quarter * Vector128.Create(0.5f) + Vector128.Create(1.7f), 4, seed + 50, 2));
+        float[] lanes = NoiseField.Of(size, size, (x, y) =>
+            Noise.TiledFbm4(x / eighth + Vector128.Create(9f), y / eighth + Vector128.Create(4f), 4, seed + 90, 8));
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float u = x / 256f, v = y / 256f;
-            float n = Noise.Fbm(u, v, 6, seed, 4);
-            float m = Noise.Fbm(u * 0.5f + 3.1f, v * 0.5f + 1.7f, 4, seed + 50, 2);
+            float n = NoiseField.At(clouds, size, x, y);
+            float m = NoiseField.At(hue, size, x, y);
             float k = Noise.Smooth(0.35f, 0.8f, n);
             Rgba col = Rgba.Lerp(pal.Deep, pal.Mid, k * 0.8f);
             float cloud = Noise.Smooth(0.5f, 0.85f, n * 0.6f + m * 0.5f) * 0.22f;
@@ -27,7 +34,7 @@ internal static class SpacePainter
         // faint dust lanes darken the clouds a little
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float d = Noise.Fbm(x / 128f + 9, y / 128f + 4, 4, seed + 90, 8);
+            float d = NoiseField.At(lanes, size, x, y);
             return new Rgba(0, 0, 0, Noise.Smooth(0.55f, 0.8f, d) * 0.35f);
         }));
 
@@ -84,15 +91,29 @@ internal static class SpacePainter
         var rnd = new ArtRandom(seed);
         float ox = rnd.Range(0, 50), oy = rnd.Range(0, 50), stretch = rnd.Range(0.7f, 1.3f);
         var c = new Canvas(size, size);
+        Vector128<float> half = Vector128.Create(256f), x0 = Vector128.Create(ox), y0 = Vector128.Create(oy);
+        Vector128<float> Warp(Vector128<float> u, Vector128<float> v) =>
+            Noise.Fbm4(u * Vector128.Create(2f) + x0, v * Vector128.Create(2f) + y0, 3, seed + 5) - Vector128.Create(0.5f);
+        float[] warps = NoiseField.Of(size, size, (x, y) => Warp((x - half) / half, (y - half) / half));
+        float[] clouds = NoiseField.Of(size, size, (x, y) =>
+        {
+            Vector128<float> u = (x - half) / half, v = (y - half) / half, warp = Warp(u, v);
+            return Noise.Fbm4(u * Vector128.Create(2.5f) + x0 + warp, v * Vector128.Create(2.5f) + y0 - warp, 6, seed);
+        });
+        float[] hues = NoiseField.Of(size, size, (x, y) =>
+        {
+            Vector128<float> u = (x - half) / half, v = (y - half) / half;
+            return Noise.Fbm4(u * Vector128.Create(1.5f) + Vector128.Create(11f), v * Vector128.Create(1.5f) + Vector128.Create(7f), 3, seed + 9);
+        });
         c.FillAll(Paint.Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - 256) / 256f, v = (y - 256) / 256f;
-            float warp = Noise.Fbm(u * 2 + ox, v * 2 + oy, 3, seed + 5) - 0.5f;
+            float warp = NoiseField.At(warps, size, x, y);
             float r = MathF.Sqrt(u * u * stretch + v * v / stretch) + warp * 0.35f;
             float mask = 1 - Noise.Smooth(0.35f, 0.95f, r);
-            float n = Noise.Fbm(u * 2.5f + ox + warp, v * 2.5f + oy - warp, 6, seed);
+            float n = NoiseField.At(clouds, size, x, y);
             float dens = Noise.Smooth(0.32f, 0.75f, n) * mask;
-            float hueMix = Noise.Fbm(u * 1.5f + 11, v * 1.5f + 7, 3, seed + 9);
+            float hueMix = NoiseField.At(hues, size, x, y);
             Rgba col = Rgba.Lerp(pal.CloudA, pal.CloudB, Noise.Smooth(0.3f, 0.7f, hueMix));
             col = Rgba.Lerp(col, pal.Accent, Noise.Smooth(0.6f, 1f, dens) * 0.55f);
             return col.WithAlpha(MathF.Min(1, dens * 0.85f));

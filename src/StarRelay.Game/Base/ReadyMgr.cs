@@ -102,13 +102,13 @@ public sealed class ReadyMgr : GameComponent
         if (_text_Mind is not null && _shownMind != Mind.Value)
         {
             _shownMind = Mind.Value;
-            _text_Mind.Text = _shownMind.ToString();
+            Flight.NumberText.Write(_text_Mind, _shownMind);
         }
 
         if (_text_PlayerMind is not null && _shownPlayerMind != PlayerMind.Value)
         {
             _shownPlayerMind = PlayerMind.Value;
-            _text_PlayerMind.Text = _shownPlayerMind.ToString();
+            Flight.NumberText.Write(_text_PlayerMind, _shownPlayerMind);
         }
     }
 

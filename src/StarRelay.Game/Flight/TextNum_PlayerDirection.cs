@@ -1,3 +1,4 @@
+using System.Globalization;
 using StarRelay.Engine.UI;
 using StarRelay.Game.State;
 
@@ -24,7 +25,11 @@ public sealed class TextNum_PlayerDirection : GameComponent
         if (_text is not null && v != _shown)
         {
             _shown = v;
-            _text.Text = v + "°";
+            // Written into the element's own buffer: the heading turns every frame while it is dragged.
+            Span<char> chars = stackalloc char[16];
+            v.TryFormat(chars, out int n, default, CultureInfo.InvariantCulture);
+            chars[n] = '°';
+            _text.SetText(chars[..(n + 1)]);
         }
     }
 }

@@ -52,13 +52,7 @@ public sealed class RecordScreenTests : IDisposable
         game.Run(20);
         // Open, the screen builds nothing more frame by frame. A type's first use elsewhere in a parallel run
         // can land its one-off work in one window, so the least of up to three windows is what the screen costs.
-        long leastAllocated = long.MaxValue;
-        for (int window = 0; window < 3 && leastAllocated > 1024; window++)
-        {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            game.Run(30);
-            leastAllocated = Math.Min(leastAllocated, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-        }
+        long leastAllocated = LeastAllocated.Over(() => game.Run(30), enough: 1024);
         Assert.InRange(leastAllocated, 0, 1024);
         RecordMgr screen = game.Host.ActiveScene!.FindComponent<RecordMgr>()!;
         Assert.Equal(new[] { "Record_Row_1", "Record_Row_0" }, screen.Rows.Select(r => r.SceneObject.Name));

@@ -161,18 +161,14 @@ public class StardustFieldTests
 
         // A window can catch the runtime finishing its late compilation of these methods, which allocates once;
         // step work that allocates does so in every window, so the least of three is what the steps cost.
-        long least = long.MaxValue;
-        for (int window = 0; window < 3 && least > 0; window++)
+        long least = LeastAllocated.Over(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++)
             {
                 scene.FixedUpdate();
                 scene.Physics.Step(0.02f);
             }
-
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, least);
     }

@@ -162,6 +162,24 @@ public partial class GameLaunchTests
     }
 
     [Fact]
+    public void A_log_line_with_half_a_surrogate_pair_is_written_and_the_file_closes()
+    {
+        using var dir = new TempFolder("sr-log");
+        string path = Path.Combine(dir.Path, "log.txt");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "key \ud800 dropped");
+            sink.Write(LogLevel.Warning, "ends in \udfff");
+            sink.Write(LogLevel.Warning, "trailing \ud800");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("key \ufffd dropped", lines[0]);
+        Assert.EndsWith("trailing \ufffd", lines[2]);
+    }
+
+    [Fact]
     public void Logging_never_throws_even_on_a_full_disk_or_a_failing_sink()
     {
         using var full = new FileLogSink("/dev/full");

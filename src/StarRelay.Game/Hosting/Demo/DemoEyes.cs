@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using StarRelay.Engine.Core;
@@ -98,19 +99,19 @@ public sealed partial class DemoEyes
     // ---- readouts ----
 
     /// <summary>The base's Mind as its readout shows it, or null.</summary>
-    public int? BaseMind => DemoReading.Number(Shown(_baseMind));
+    public int? BaseMind => ShownNumber(_baseMind);
 
     /// <summary>The astronaut's Mind as the flight's readout shows it, or null (also while it blinks at zero).</summary>
-    public int? FlightMind => DemoReading.Number(Shown(_flightMind));
+    public int? FlightMind => ShownNumber(_flightMind);
 
     /// <summary>The launch stand's heading readout, or null.</summary>
-    public int? StandHeading => DemoReading.Number(_heading?.Text);
+    public int? StandHeading => NumberOf(_heading);
 
     /// <summary>The flight's distance as its readout shows it ("方位318° 距離285"), or null.</summary>
-    public int? Distance => _distance is { } d && d.SceneObject.ActiveInHierarchy ? DemoReading.NumberAfter(d.Text, "距離") : null;
+    public int? Distance => _distance is { } d && d.SceneObject.ActiveInHierarchy ? DemoReading.NumberAfter(d.Chars, "距離") : null;
 
     /// <summary>The ready room's two readouts: the base's stock and the astronaut's Mind.</summary>
-    public (int? Stock, int? Astronaut) ReadyReadouts => (DemoReading.Number(_ready?._text_Mind?.Text), DemoReading.Number(_ready?._text_PlayerMind?.Text));
+    public (int? Stock, int? Astronaut) ReadyReadouts => (NumberOf(_ready?._text_Mind), NumberOf(_ready?._text_PlayerMind));
 
     // ---- flight ----
 
@@ -156,7 +157,14 @@ public sealed partial class DemoEyes
 
     private static bool Grey(UiText t) => t.Color.Equals(UiKit.UiStyle.Disabled);
 
-    private static string? Shown(UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject) ? t.Text : null;
+    private static string? Shown(UiText? t) => IsShown(t) ? t.Text : null;
+
+    // The readouts' numbers are read from the characters they show: a readout written as characters makes no string for it.
+    private static int? ShownNumber(UiText? t) => IsShown(t) ? DemoReading.Number(t.Chars) : null;
+
+    private static bool IsShown([NotNullWhen(true)] UiText? t) => t is not null && t.SceneObject.ActiveInHierarchy && Visible(t.SceneObject);
+
+    private static int? NumberOf(UiText? t) => t is null ? null : DemoReading.Number(t.Chars);
 
     internal static bool Visible(SceneObject o) => o.GetComponent<UiRect>() is not { } r || r.ComputedAlpha > 0.5f;
 

@@ -13,11 +13,17 @@ public static class DemoReading
     /// <summary>The first whole number in the text (half- or full-width digits), or null when there is none.</summary>
     public static int? Number(string? text) => text is null ? null : NumberFrom(text, 0);
 
+    /// <summary>The first whole number in the characters a text element shows, or null; no string is made.</summary>
+    public static int? Number(ReadOnlySpan<char> text) => NumberFrom(text, 0);
+
     /// <summary>The first whole number after <paramref name="marker"/> in the text, or null.</summary>
-    public static int? NumberAfter(string? text, string marker)
+    public static int? NumberAfter(string? text, string marker) => text is null ? null : NumberAfter(text.AsSpan(), marker);
+
+    /// <summary>The first whole number after <paramref name="marker"/> in the characters a text element shows, or null.</summary>
+    public static int? NumberAfter(ReadOnlySpan<char> text, string marker)
     {
-        int at = text?.IndexOf(marker, StringComparison.Ordinal) ?? -1;
-        return at < 0 ? null : NumberFrom(text!, at + marker.Length);
+        int at = text.IndexOf(marker, StringComparison.Ordinal);
+        return at < 0 ? null : NumberFrom(text, at + marker.Length);
     }
 
     /// <summary>
@@ -40,7 +46,7 @@ public static class DemoReading
         return degrees < 0 ? null : degrees;
     }
 
-    private static int? NumberFrom(string text, int start)
+    private static int? NumberFrom(ReadOnlySpan<char> text, int start)
     {
         int value = 0;
         bool any = false;
