@@ -106,10 +106,10 @@ public static class DrawState
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A picture laid texel for pixel over a target of its size (pixel projection set): the full-screen passes.</summary>
     /// <summary>True when two colours are the same to the byte (raylib's colour has no equality of its own); asked while a frame draws.</summary>
     public static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
+    /// <summary>A picture laid texel for pixel over a target of its size (pixel projection set): the full-screen passes.</summary>
     public static void WholeTarget(uint texture, int width, int height) => TargetPart(texture, width, height, 0, 0, width, height);
 
     /// <summary>
