@@ -10,7 +10,8 @@ namespace StarRelay.Rendering;
 /// picture of the viewport's size and copied into the frame, opaque, while nothing of it changes: every
 /// piece's picture, tint and blend stay the same and none of its corners moves by more than
 /// <see cref="Tolerance"/> of a pixel. The far layers of space drift across the screen by hundredths of a
-/// pixel a frame, so the picture is composed again only every few dozen frames of a steady flight.
+/// pixel a frame; the nearest nebula moves faster and sets the pace, so a steady flight composes the picture
+/// again about one frame in seven.
 /// </summary>
 public sealed class BackdropCache : IDisposable
 {
