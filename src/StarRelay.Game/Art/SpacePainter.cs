@@ -97,7 +97,8 @@ internal static class SpacePainter
         float[] warps = NoiseField.Of(size, size, (x, y) => Warp((x - half) / half, (y - half) / half));
         float[] clouds = NoiseField.Of(size, size, (x, y) =>
         {
-            Vector128<float> u = (x - half) / half, v = (y - half) / half, warp = Warp(u, v);
+            // The warp of these four pixels, as worked out above (the size is a multiple of four: one row's pixels).
+            Vector128<float> u = (x - half) / half, v = (y - half) / half, warp = Vector128.LoadUnsafe(ref warps[(int)y[0] * size + (int)x[0]]);
             return Noise.Fbm4(u * Vector128.Create(2.5f) + x0 + warp, v * Vector128.Create(2.5f) + y0 - warp, 6, seed);
         });
         float[] hues = NoiseField.Of(size, size, (x, y) =>
