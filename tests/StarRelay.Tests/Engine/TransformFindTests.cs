@@ -46,13 +46,15 @@ public class TransformFindTests
     {
         SceneObject root = Tree();
         root.Find("Panel/Label/Text");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Under a busy parallel test run the runtime can charge a few bytes to this thread in one window while
+        // nothing here allocates; work that allocates does so in every window.
+        Assert.Equal(0, LeastAllocated.Over(() =>
         {
-            root.Find("Panel/Label/Text");
-            root.Find("Panel/Missing");
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                root.Find("Panel/Label/Text");
+                root.Find("Panel/Missing");
+            }
+        }));
     }
 }

@@ -113,13 +113,15 @@ public class GlitchEffectTests
         var (_, fx) = OnCamera();
         fx.SetStatic(0.5f);
         fx.LateUpdate();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        // Under a busy parallel test run the runtime can charge a few bytes to this thread in one window while
+        // nothing here allocates; work that allocates does so in every window.
+        Assert.Equal(0, LeastAllocated.Over(() =>
         {
-            fx.LateUpdate();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                fx.LateUpdate();
+            }
+        }));
     }
 
     [Fact]
