@@ -74,21 +74,8 @@ public static class Noise
     /// painters that fill whole rows.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector128<float> Fbm4(Vector128<float> x, Vector128<float> y, int octaves, int seed, float gain = 0.5f)
-    {
-        Vector128<float> sum = Vector128<float>.Zero;
-        float amp = 0.5f, norm = 0;
-        for (int o = 0; o < octaves; o++)
-        {
-            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131, Vector128<int>.AllBitsSet);
-            norm += amp;
-            amp *= gain;
-            x *= 2;
-            y *= 2;
-        }
-
-        return sum / Vector128.Create(norm);
-    }
+    public static Vector128<float> Fbm4(Vector128<float> x, Vector128<float> y, int octaves, int seed, float gain = 0.5f) =>
+        Fbm4(x, y, octaves, seed, gain, Vector128<int>.AllBitsSet);
 
     /// <summary>
     /// <see cref="Fbm"/> with a period (and the gain of one half) at four points at once, lane for lane the same
@@ -102,16 +89,23 @@ public static class Noise
             throw new ArgumentOutOfRangeException(nameof(period), period, "a power of two");
         }
 
+        return Fbm4(x, y, octaves, seed, 0.5f, Vector128.Create(period - 1));
+    }
+
+    // The octaves summed; the lattice's mask doubles its period with each (all ones stays all ones: no wrap).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Fbm4(Vector128<float> x, Vector128<float> y, int octaves, int seed, float gain, Vector128<int> mask)
+    {
         Vector128<float> sum = Vector128<float>.Zero;
         float amp = 0.5f, norm = 0;
         for (int o = 0; o < octaves; o++)
         {
-            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131, Vector128.Create(period - 1));
+            sum += Vector128.Create(amp) * Value4(x, y, seed + o * 131, mask);
             norm += amp;
-            amp *= 0.5f;
+            amp *= gain;
             x *= 2;
             y *= 2;
-            period *= 2;
+            mask = (mask << 1) | Vector128<int>.One;
         }
 
         return sum / Vector128.Create(norm);

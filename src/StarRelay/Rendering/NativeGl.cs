@@ -108,21 +108,18 @@ public static unsafe class NativeGl
     public static void PixelStore(int name, int value) => _pixelStore(name, value);
 
     /// <summary>Makes the bound one-channel texture read as white with its channel as alpha (texture swizzle).</summary>
-    public static void SwizzleToWhiteAlpha(int target)
-    {
-        _texParameter(target, SwizzleR, One);
-        _texParameter(target, SwizzleG, One);
-        _texParameter(target, SwizzleB, One);
-        _texParameter(target, SwizzleA, Red);
-    }
+    public static void SwizzleToWhiteAlpha(int target) => Swizzle(target, One, One, One, Red);
 
     /// <summary>Makes the bound texture read as grey from its first channel, with its second (or one) as alpha, as rlgl's loader sets it.</summary>
-    public static void SwizzleGrey(int target, bool alpha)
+    public static void SwizzleGrey(int target, bool alpha) => Swizzle(target, Red, Red, Red, alpha ? Green : One);
+
+    // Where each of the bound texture's four channels is read from.
+    private static void Swizzle(int target, int r, int g, int b, int a)
     {
-        _texParameter(target, SwizzleR, Red);
-        _texParameter(target, SwizzleG, Red);
-        _texParameter(target, SwizzleB, Red);
-        _texParameter(target, SwizzleA, alpha ? Green : One);
+        _texParameter(target, SwizzleR, r);
+        _texParameter(target, SwizzleG, g);
+        _texParameter(target, SwizzleB, b);
+        _texParameter(target, SwizzleA, a);
     }
 
     /// <summary>glTexSubImage2D.</summary>
