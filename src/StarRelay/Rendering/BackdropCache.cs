@@ -154,14 +154,7 @@ public sealed class BackdropCache : IDisposable
     }
 
     /// <summary>Copies the picture over the bound viewport (its size), replacing what was there.</summary>
-    public void Show(int width, int height)
-    {
-        DrawState.SetMatrices(DrawState.PixelProjection(width, height), Matrix4x4.Identity);
-        Rlgl.DisableColorBlend();
-        DrawState.WholeTarget(_target.Texture.Id, width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    public void Show(int width, int height) => Restore([new FrameDamage.PixelBox(0, 0, width, height)], width, height);
 
     /// <summary>
     /// Copies the given boxes of the picture back over the same boxes of the bound viewport (its size), where the

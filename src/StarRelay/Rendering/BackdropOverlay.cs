@@ -109,11 +109,12 @@ public sealed class BackdropOverlay : IDisposable
     /// Copies the backdrop picture over the bound viewport (its size, at <paramref name="origin"/> in the target) with the overlay blended in; false, having
     /// drawn nothing, when the shader is not available (the overlay is then drawn as usual).
     /// </summary>
-    public bool Lay(uint backdrop, Vector2 origin, int width, int height, in Placement o) => Draw(backdrop, origin, width, height, o, default, true);
+    public bool Lay(uint backdrop, Vector2 origin, int width, int height, in Placement o) =>
+        Draw(backdrop, origin, width, height, o, [new FrameDamage.PixelBox(0, 0, width, height)]);
 
     /// <summary>As <see cref="Lay"/>, over the given boxes of the viewport only (what the last frame drew over).</summary>
     public bool Restore(uint backdrop, Vector2 origin, int width, int height, in Placement o, ReadOnlySpan<FrameDamage.PixelBox> boxes) =>
-        Draw(backdrop, origin, width, height, o, boxes, false);
+        Draw(backdrop, origin, width, height, o, boxes);
 
     /// <summary>
     /// How far (in pixels, the larger of x and y) the picture placed as <paramref name="now"/> lies from where it
@@ -140,7 +141,7 @@ public sealed class BackdropOverlay : IDisposable
         return moved;
     }
 
-    private bool Draw(uint backdrop, Vector2 origin, int width, int height, in Placement o, ReadOnlySpan<FrameDamage.PixelBox> boxes, bool whole)
+    private bool Draw(uint backdrop, Vector2 origin, int width, int height, in Placement o, ReadOnlySpan<FrameDamage.PixelBox> boxes)
     {
         if (!Ready())
         {
@@ -156,11 +157,6 @@ public sealed class BackdropOverlay : IDisposable
         Raylib.SetShaderValue(_shader, _originLoc, o.Origin, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _perXLoc, o.PerX, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _perYLoc, o.PerY, ShaderUniformDataType.Vec2);
-        if (whole)
-        {
-            DrawState.WholeTarget(backdrop, width, height);
-        }
-
         for (int i = 0; i < boxes.Length; i++)
         {
             FrameDamage.PixelBox b = boxes[i];
