@@ -67,21 +67,42 @@ public sealed class BackdropPass : IDisposable
             return 0;
         }
 
-        if (cache.IsStale(w, h))
+        Rlgl.Viewport(x, y, w, h);
+        var size = new Vector2(w, h);
+        int cover = FindCover(items, behind, textures, viewProj, size, out BackdropOverlay.Placement over, out int between);
+        bool composed = cache.IsStale(w, h);
+        if (composed)
         {
             DrawState.SetScissor(null);
-            cache.BeginCompose(w, h);
+            // With nothing to blend in as it is laid, the backdrop of a camera filling the frame is composed
+            // where it is shown and then copied into its picture: no pass to lay the picture after it.
+            bool inFrame = alone && cover < 0 && NativeGl.CanBlit;
+            if (inFrame)
+            {
+                cache.BeginComposeInFrame(w, h);
+            }
+            else
+            {
+                cache.BeginCompose(w, h);
+            }
+
             DrawState.SetMatrices(proj, view);
             drawRange(0, behind);
             DrawState.SetAdditive(false);
+            if (inFrame)
+            {
+                cache.EndComposeInFrame(target, w, h);
+                DrawState.SetScissor(viewport);
+                Laid(alone, cache, w, h, null);
+                return behind;
+            }
+
             cache.EndCompose(target);
             DrawState.SetScissor(viewport);
+            Rlgl.Viewport(x, y, w, h);
         }
 
-        Rlgl.Viewport(x, y, w, h);
-        var size = new Vector2(w, h);
         bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && !FrameDamage.Whole;
-        int cover = FindCover(items, behind, textures, viewProj, size, out BackdropOverlay.Placement over, out int between);
         if (cover >= 0)
         {
             var sprite = (SpriteRenderer)items[cover].Source;

@@ -7,7 +7,7 @@ namespace StarRelay.Rendering;
 /// GL_POINTS (drawing points), glBindTexture, glPixelStorei and glTexSubImage2D for a level other than the
 /// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle and level count,
 /// glGenTextures and glTexImage2D (uploading a texture, see <see cref="TextureUpload"/>), glGetString for the
-/// renderer's name; taken from the system's OpenGL library that raylib's context uses.
+/// renderer's name, glBindFramebuffer and glBlitFramebuffer (copying the frame into the backdrop's picture); taken from the system's OpenGL library that raylib's context uses.
 /// </summary>
 public static unsafe class NativeGl
 {
@@ -34,6 +34,8 @@ public static unsafe class NativeGl
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, uint*, void> _genTextures;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
+    private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
     private static readonly object Gate = new();
     private static bool _tried;
 
@@ -55,6 +57,29 @@ public static unsafe class NativeGl
 
     /// <summary>True when a texture can be made here level by level (looked up once): <see cref="CanSwizzle"/> and glGenTextures and glTexImage2D.</summary>
     public static bool CanUpload => CanSwizzle && _genTextures != null && _texImage != null;
+
+    /// <summary>True when one framebuffer's pixels can be copied into another's without a pass (glBindFramebuffer and glBlitFramebuffer found; looked up once).</summary>
+    public static bool CanBlit
+    {
+        get
+        {
+            EnsureLoaded();
+            return _bindFramebuffer != null && _blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>
+    /// Copies the box (0, 0)..(width, height) of framebuffer <paramref name="from"/> into the same box of
+    /// <paramref name="to"/>, texel for pixel (scissor off), and leaves <paramref name="bound"/> bound; only when <see cref="CanBlit"/>.
+    /// </summary>
+    public static void CopyFramebuffer(uint from, uint to, int width, int height, uint bound)
+    {
+        const int Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, ColorBit = 0x4000, Nearest = 0x2600;
+        _bindFramebuffer(Read, from);
+        _bindFramebuffer(Draw, to);
+        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit, Nearest);
+        _bindFramebuffer(Both, bound);
+    }
 
     /// <summary>The current context's renderer (glGetString(GL_RENDERER)), or an empty string when it cannot be read.</summary>
     public static string Renderer
@@ -172,6 +197,12 @@ public static unsafe class NativeGl
             _bindTexture = (delegate* unmanaged<int, uint, void>)bind;
             _pixelStore = (delegate* unmanaged<int, int, void>)store;
             _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)sub;
+        }
+
+        if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out IntPtr bindFb) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out IntPtr blit))
+        {
+            _bindFramebuffer = (delegate* unmanaged<int, uint, void>)bindFb;
+            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
         }
 
         if (NativeLibrary.TryGetExport(lib, "glGenTextures", out IntPtr gen) && NativeLibrary.TryGetExport(lib, "glTexImage2D", out IntPtr image))
