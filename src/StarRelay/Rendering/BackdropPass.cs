@@ -12,6 +12,9 @@ namespace StarRelay.Rendering;
 /// whole picture: in steady flight the probe, a few glows and the readouts. A translucent sprite over the
 /// whole view goes in with the backdrop (<see cref="BackdropOverlay"/>), also when a few small sprites lie
 /// between the two: their boxes are then drawn again as usual, backdrop, sprites and the cover clipped to each.
+/// When the backdrop has to be composed again, a camera filling the frame composes it straight into the frame
+/// and copies that into its picture without a pass (a framebuffer blit); a cover and the sprites before it are
+/// then drawn over it as usual, and laid with the backdrop again only in the boxes drawn over later.
 /// </summary>
 public sealed class BackdropPass : IDisposable
 {
@@ -74,9 +77,9 @@ public sealed class BackdropPass : IDisposable
         if (composed)
         {
             DrawState.SetScissor(null);
-            // With nothing to blend in as it is laid, the backdrop of a camera filling the frame is composed
-            // where it is shown and then copied into its picture: no pass to lay the picture after it.
-            bool inFrame = alone && cover < 0 && NativeGl.CanBlit;
+            // The backdrop of a camera filling the frame is composed where it is shown and then copied into its
+            // picture: no pass to lay the picture after it.
+            bool inFrame = alone && NativeGl.CanBlit;
             if (inFrame)
             {
                 cache.BeginComposeInFrame(w, h);
@@ -93,6 +96,11 @@ public sealed class BackdropPass : IDisposable
             {
                 cache.EndComposeInFrame(target, w, h);
                 DrawState.SetScissor(viewport);
+                if (cover >= 0)
+                {
+                    return LayCover(items, behind, cover, proj, view, cache, w, h, over, between, drawRange);
+                }
+
                 Laid(alone, cache, w, h, null);
                 return behind;
             }
@@ -145,6 +153,30 @@ public sealed class BackdropPass : IDisposable
         }
 
         Laid(alone, cache, w, h, null);
+        return behind;
+    }
+
+    // Over a backdrop just composed in the frame, the sprite covering the view and the small ones before it are
+    // drawn as usual, then kept as laid: the following frames lay the backdrop and the cover together again
+    // only where they were drawn over.
+    private int LayCover(Span<RenderItem> items, int behind, int cover, in Matrix4x4 proj, in Matrix4x4 view, BackdropCache cache, int w, int h,
+        BackdropOverlay.Placement over, int between, Action<int, int> drawRange)
+    {
+        (_laidCover, _laidWorld, _laidProj, _laidView) = ((SpriteRenderer)items[cover].Source, items[cover].World, proj, view);
+        DrawState.SetMatrices(proj, view);
+        drawRange(behind, cover + 1);
+        DrawState.SetAdditive(false);
+        for (int i = behind; i <= cover; i++)
+        {
+            items[i].Hidden = true;
+        }
+
+        Laid(true, cache, w, h, over);
+        for (int i = 0; i < between; i++)
+        {
+            FrameDamage.AddBox(_between[i]);
+        }
+
         return behind;
     }
 
