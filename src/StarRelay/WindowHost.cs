@@ -203,6 +203,8 @@ public static class WindowHost
         ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
     {
         int targetFps = -1;
+        bool ownPacing = FramePacer.Available;
+        var pacer = new FramePacer();
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
         Action<string> screenshot = path => renderer.SaveScreenshot(path);
         for (int f = 1; !Raylib.WindowShouldClose() && !platform.QuitRequested; f++)
@@ -224,7 +226,7 @@ public static class WindowHost
             host.Screen = new ScreenSize(w, h);
             real.Display = display;
             real.Fit = ScreenFit.Compute(w, h, display.FramebufferWidth, display.FramebufferHeight);
-            if (host.Time.TargetFrameRate != targetFps)
+            if (!ownPacing && host.Time.TargetFrameRate != targetFps)
             {
                 targetFps = host.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -242,8 +244,13 @@ public static class WindowHost
             }
 
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
-            renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            renderer.Present(display.FramebufferWidth, display.FramebufferHeight, endFrame: !ownPacing);
             double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
+            if (ownPacing)
+            {
+                pacer.EndFrame(host.Time.TargetFrameRate);
+            }
+
             host.Costs.AddPresent(presented);
             stats?.Add(host.LastFrame, presented);
             if (f == 1)
