@@ -159,7 +159,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats, shaderCache);
+            code = Loop(host, platform, renderer, game, script, frames, stats, shaderCache);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -199,10 +199,14 @@ public static class WindowHost
         return code;
     }
 
-    private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
+    private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, WindowGame game,
+        InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
     {
+        RaylibInput real = game.RealInput;
+        ScriptedInput? scripted = game.Scripted;
         int targetFps = -1;
+        bool ownPacing = FramePacer.Available;
+        var pacer = new FramePacer();
         Func<float, float, Vector2> toScreen = (x, y) => ToScreen(host, x, y);
         Action<string> screenshot = path => renderer.SaveScreenshot(path);
         for (int f = 1; !Raylib.WindowShouldClose() && !platform.QuitRequested; f++)
@@ -224,7 +228,7 @@ public static class WindowHost
             host.Screen = new ScreenSize(w, h);
             real.Display = display;
             real.Fit = ScreenFit.Compute(w, h, display.FramebufferWidth, display.FramebufferHeight);
-            if (host.Time.TargetFrameRate != targetFps)
+            if (!ownPacing && host.Time.TargetFrameRate != targetFps)
             {
                 targetFps = host.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -235,6 +239,8 @@ public static class WindowHost
                 script.Apply(f, host, scripted, toScreen, screenshot);
             }
 
+            // A fixed clock goes on a frame at the rate the game asks for (30 when it asks for no limit).
+            game.FixedClock?.Advance(1.0 / (host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : 30));
             host.RunFrame();
             if (f == 1)
             {
@@ -242,8 +248,13 @@ public static class WindowHost
             }
 
             long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
-            renderer.Present(display.FramebufferWidth, display.FramebufferHeight);
+            renderer.Present(display.FramebufferWidth, display.FramebufferHeight, endFrame: !ownPacing);
             double presented = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalSeconds;
+            if (ownPacing)
+            {
+                pacer.EndFrame(host.Time.TargetFrameRate);
+            }
+
             host.Costs.AddPresent(presented);
             stats?.Add(host.LastFrame, presented);
             if (f == 1)

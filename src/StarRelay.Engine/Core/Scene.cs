@@ -6,7 +6,7 @@ namespace StarRelay.Engine.Core;
 /// A loaded scene: its root objects and every component in it. The host drives the phases; components
 /// added during a phase join from the next one, components removed stop at once.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component?> _components = new();
@@ -54,67 +54,6 @@ public sealed class Scene
 
     /// <summary>How many times removed components have been dropped from the lists (at the end of a frame).</summary>
     internal long Compactions { get; private set; }
-
-    /// <summary>
-    /// Counts changes that may reach every canvas (a canvas added, objects above canvases shown, hidden or
-    /// moved); after one the layout pass lays every canvas out again.
-    /// </summary>
-    internal long LayoutVersion { get; private set; } = 1;
-
-    /// <summary>The layout version, screen and scene state the last layout pass ran for.</summary>
-    internal (long Version, float Width, float Height) LaidOut { get; set; }
-
-    /// <summary>Canvases marked since the last layout pass; only they are laid out again when nothing else changed.</summary>
-    internal int DirtyCanvases { get; set; }
-
-    /// <summary>Notes a change to an input of the UI layout that may reach any canvas.</summary>
-    internal void LayoutChanged() => LayoutVersion++;
-
-    /// <summary>
-    /// Notes a change to an input of the UI layout at <paramref name="o"/>: inside a canvas only that canvas
-    /// (the outermost one around the object) is laid out again; above canvases, all of them; elsewhere none.
-    /// </summary>
-    internal void LayoutChanged(SceneObject o)
-    {
-        if (!o.InUi)
-        {
-            if (IsAboveCanvas(o))
-            {
-                LayoutVersion++;
-            }
-
-            return;
-        }
-
-        SceneObject top = o;
-        while (top.Parent is { InUi: true } p)
-        {
-            top = p;
-        }
-
-        if (top.Ui.Canvas is { LayoutDirty: false } canvas)
-        {
-            canvas.LayoutDirty = true;
-            DirtyCanvases++;
-        }
-    }
-
-    // Some canvas lies below the object (its showing depends on the object's).
-    private bool IsAboveCanvas(SceneObject o)
-    {
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            for (SceneObject? p = _canvases[i].SceneObject.Parent; p is not null; p = p.Parent)
-            {
-                if (p == o)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>Every canvas of the scene, shown or hidden, in registration order.</summary>
     public IReadOnlyList<UI.Canvas> Canvases => _canvases;

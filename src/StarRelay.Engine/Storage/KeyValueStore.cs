@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using StarRelay.Engine.Diagnostics;
@@ -15,8 +14,6 @@ namespace StarRelay.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-
     private readonly Dictionary<string, JsonNode?> _values = new();
     private bool _dirty;
     private bool _writeFailing;
@@ -207,7 +204,7 @@ public sealed class KeyValueStore
 
         try
         {
-            SaveFileIo.WriteAtomically(Path, Serialize(_values));
+            SaveFileIo.WriteAtomically(Path, SaveFileWriter.Serialize(_values));
             if (_writeFailing)
             {
                 _writeFailing = false;
@@ -224,37 +221,6 @@ public sealed class KeyValueStore
                 Log.Error($"could not write the save file {Path}: {e.Message}; the game goes on and tries again");
             }
         }
-    }
-
-    /// <summary>The file's bytes for these values: one indented object, its keys in ordinal order.</summary>
-    // Written straight to a JSON writer, as the serializer would write such an object, but without the
-    // serializer's first-use cost (its metadata, a copy of every node) in the frame that first saves.
-    internal static byte[] Serialize(Dictionary<string, JsonNode?> values)
-    {
-        string[] keys = new string[values.Count];
-        values.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
-        var buffer = new ArrayBufferWriter<byte>(256 + 48 * keys.Length);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = WriteOptions.WriteIndented }))
-        {
-            writer.WriteStartObject();
-            foreach (string key in keys)
-            {
-                writer.WritePropertyName(key);
-                if (values[key] is { } node)
-                {
-                    node.WriteTo(writer, WriteOptions);
-                }
-                else
-                {
-                    writer.WriteNullValue();
-                }
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
     }
 
     private T WrongType<T>(string key, string expected, T defaultValue)
@@ -315,7 +281,7 @@ public sealed class KeyValueStore
             SaveFileReader.Fill(data, _values, out List<string> badValues);
             _readBytes = data;
             // What was read must be writable again, or every later save would fail.
-            Serialize(_values);
+            SaveFileWriter.Serialize(_values);
             foreach (string key in badValues)
             {
                 WrongType(key, "valid text", 0);

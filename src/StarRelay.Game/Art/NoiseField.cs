@@ -14,9 +14,8 @@ internal static class NoiseField
     /// <summary><c>Noise.Fbm(x / xScale, y / yScale, octaves, seed)</c> at each pixel centre, rows top to bottom.</summary>
     public static float[] Fbm(int width, int height, float xScale, float yScale, int octaves, int seed)
     {
-        var field = new float[width * height];
-        Parallel.For(0, height, BackgroundWork.ParallelHere, row => FbmRow(field, width, row, xScale, yScale, octaves, seed));
-        return field;
+        Vector128<float> xs = Vector128.Create(xScale), ys = Vector128.Create(yScale);
+        return Of(width, height, (x, y) => Noise.Fbm4(x / xs, y / ys, octaves, seed));
     }
 
     /// <summary>
@@ -43,23 +42,4 @@ internal static class NoiseField
     /// <summary>The field's value at the pixel centre (x, y) of a picture <paramref name="width"/> wide.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float At(float[] field, int width, float x, float y) => field[(int)y * width + (int)x];
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FbmRow(float[] field, int width, int row, float xScale, float yScale, int octaves, int seed)
-    {
-        float fy = row + 0.5f;
-        Vector128<float> y = Vector128.Create(fy / yScale), scale = Vector128.Create(xScale);
-        Span<float> line = field.AsSpan(row * width, width);
-        int px = 0;
-        for (; px + 4 <= width; px += 4)
-        {
-            Vector128<float> x = Vector128.Create(px + 0.5f, px + 1.5f, px + 2.5f, px + 3.5f) / scale;
-            Noise.Fbm4(x, y, octaves, seed).CopyTo(line[px..]);
-        }
-
-        for (; px < width; px++)
-        {
-            line[px] = Noise.Fbm((px + 0.5f) / xScale, fy / yScale, octaves, seed);
-        }
-    }
 }

@@ -9,8 +9,12 @@ namespace StarRelay.Game.Audio;
 /// </summary>
 internal static class NoteRenderer
 {
-    private const int MaxVoices = 4;
-    private const int Block = 64;
+    /// <summary>The most voices a note plays (an instrument asking for more gets this many).</summary>
+    internal const int MaxVoices = 4;
+
+    /// <summary>Samples made at a time (see the sample loop).</summary>
+    internal const int Block = 64;
+
     private const int Lanes = 8;
     private static readonly Vector256<float> Ramp = Vector256.Create(0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f);
 
@@ -280,49 +284,4 @@ internal static class NoteRenderer
     /// <summary>The fall of a per-sample coefficient over a block, using the precomputed full-block value.</summary>
     private static float Fall(float perSample, float perBlock, int length) =>
         length == Block ? perBlock : MathF.Pow(perSample, length);
-
-    /// <summary>Per-note constants, worked out once before the sample loop.</summary>
-    private readonly struct NoteSetup
-    {
-        public NoteSetup(Instrument ins, int sampleRate, double frequency, double gateSeconds, float velocity)
-        {
-            SampleRate = sampleRate;
-            Voices = Math.Clamp(ins.Voices, 1, MaxVoices);
-            Step = frequency / sampleRate;
-            Gate = Math.Max(1, (int)(gateSeconds * sampleRate));
-            AttackStep = 1f / Math.Max(1f, ins.Attack * sampleRate);
-            DecayCoef = FallCoefficient(ins.Decay, sampleRate);
-            ReleaseCoef = FallCoefficient(ins.Release, sampleRate);
-            Sustain = ins.Sustain;
-            Gain = ins.Gain * velocity / MathF.Sqrt(Voices);
-            FmRatio = ins.FmIndex > 0 ? ins.FmRatio : 0;
-            FmIndex = ins.FmIndex;
-            FmCoef = ins.FmDecay > 0 ? FallCoefficient(ins.FmDecay, sampleRate) : 1f;
-            DecayBlock = MathF.Pow(DecayCoef, Block);
-            ReleaseBlock = MathF.Pow(ReleaseCoef, Block);
-            FmBlock = MathF.Pow(FmCoef, Block);
-            VibratoDepth = ins.VibratoDepth;
-            VibratoStep = ins.VibratoRate / sampleRate;
-            VibratoRamp = 1f / Math.Max(1f, ins.VibratoDelay * sampleRate);
-        }
-
-        public int SampleRate { get; }
-        public int Voices { get; }
-        public double Step { get; }
-        public int Gate { get; }
-        public float AttackStep { get; }
-        public float DecayCoef { get; }
-        public float ReleaseCoef { get; }
-        public float Sustain { get; }
-        public float Gain { get; }
-        public float FmRatio { get; }
-        public float FmIndex { get; }
-        public float FmCoef { get; }
-        public float DecayBlock { get; }
-        public float ReleaseBlock { get; }
-        public float FmBlock { get; }
-        public float VibratoDepth { get; }
-        public float VibratoStep { get; }
-        public float VibratoRamp { get; }
-    }
 }

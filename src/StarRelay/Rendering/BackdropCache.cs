@@ -152,7 +152,7 @@ public sealed class BackdropCache : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Make(width, height);
-        NativeGl.CopyFramebuffer(frameTarget, _target.Id, width, height, frameTarget);
+        NativeGl.Blit(frameTarget, _target.Id, 0, 0, width, height, 0, 0, width, height);
         Remember(frameTarget);
     }
 
@@ -188,15 +188,26 @@ public sealed class BackdropCache : IDisposable
         }
     }
 
-    /// <summary>Copies the picture over the bound viewport (its size), replacing what was there.</summary>
-    public void Show(int width, int height) => Restore([new FrameDamage.PixelBox(0, 0, width, height)], width, height);
+    /// <summary>
+    /// Copies the picture over the bound viewport (its size, at (<paramref name="x"/>, <paramref name="y"/>) in
+    /// framebuffer <paramref name="frameTarget"/>), replacing what was there.
+    /// </summary>
+    public void Show(int x, int y, int width, int height, uint frameTarget) =>
+        Restore([new FrameDamage.PixelBox(0, 0, width, height)], x, y, width, height, frameTarget);
 
     /// <summary>
-    /// Copies the given boxes of the picture back over the same boxes of the bound viewport (its size), where the
-    /// last frame drew over the picture shown whole or restored before.
+    /// Copies the given boxes of the picture back over the same boxes of the bound viewport (its size, at
+    /// (<paramref name="x"/>, <paramref name="y"/>) in framebuffer <paramref name="frameTarget"/>), where the last
+    /// frame drew over the picture shown whole or restored before; within the scissor rectangle set.
     /// </summary>
-    public void Restore(ReadOnlySpan<FrameDamage.PixelBox> boxes, int width, int height)
+    public void Restore(ReadOnlySpan<FrameDamage.PixelBox> boxes, int x, int y, int width, int height, uint frameTarget)
     {
+        if (frameTarget != 0 && NativeGl.CanBlit)
+        {
+            Copy(boxes, x, y, frameTarget);
+            return;
+        }
+
         DrawState.SetMatrices(DrawState.PixelProjection(width, height), Matrix4x4.Identity);
         Rlgl.DisableColorBlend();
         for (int i = 0; i < boxes.Length; i++)
@@ -207,6 +218,26 @@ public sealed class BackdropCache : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    // The boxes copied framebuffer to framebuffer, the very pixels the texel-for-pixel quads lay: a software
+    // driver copies them row by row (a whole 1920 x 1080 picture in about 3 ms of processor time instead of
+    // about 30 through its shading path).
+    private void Copy(ReadOnlySpan<FrameDamage.PixelBox> boxes, int x, int y, uint frameTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        DrawState.PauseScissor(on: false);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            FrameDamage.PixelBox b = boxes[i];
+            int x0 = x + b.X0, y0 = y + b.Y0, x1 = x + b.X1, y1 = y + b.Y1;
+            if (DrawState.ClipToScissor(ref x0, ref y0, ref x1, ref y1))
+            {
+                NativeGl.Blit(_target.Id, frameTarget, x0 - x, y0 - y, x1 - x, y1 - y, x0, y0, x1, y1);
+            }
+        }
+
+        DrawState.PauseScissor(on: true);
     }
 
     /// <inheritdoc />

@@ -79,7 +79,7 @@ public sealed class BackdropPass : IDisposable
             DrawState.SetScissor(null);
             // The backdrop of a camera filling the frame is composed where it is shown and then copied into its
             // picture: no pass to lay the picture after it.
-            bool inFrame = alone && NativeGl.CanBlit;
+            bool inFrame = alone && target != 0 && NativeGl.CanBlit;
             if (inFrame)
             {
                 cache.BeginComposeInFrame(w, h);
@@ -125,7 +125,7 @@ public sealed class BackdropPass : IDisposable
             if (kept ? _overlay.Restore(cache.Texture, new Vector2(x, y), w, h, laid, FrameDamage.Boxes) : _overlay.Lay(cache.Texture, new Vector2(x, y), w, h, laid))
             {
                 ReadOnlySpan<FrameDamage.PixelBox> boxes = _between.AsSpan(0, between);
-                DrawBetween(cache, boxes, behind, cover, textures, proj, view, viewport, drawRange);
+                DrawBetween(cache, boxes, behind, cover, textures, proj, view, viewport, target, drawRange);
                 for (int i = behind; i <= cover; i++)
                 {
                     items[i].Hidden = true;
@@ -144,12 +144,12 @@ public sealed class BackdropPass : IDisposable
 
         if (sameBackdrop && _laidOver is null)
         {
-            cache.Restore(FrameDamage.Boxes, w, h);
+            cache.Restore(FrameDamage.Boxes, x, y, w, h, target);
             PartialLays++;
         }
         else
         {
-            cache.Show(w, h);
+            cache.Show(x, y, w, h, target);
         }
 
         Laid(alone, cache, w, h, null);
@@ -243,7 +243,7 @@ public sealed class BackdropPass : IDisposable
     // In each box of a small sprite between the backdrop and the cover, what the frame would hold without the
     // overlay: the backdrop, the items before the cover, and the cover as laid, each clipped to the box.
     private void DrawBetween(BackdropCache cache, ReadOnlySpan<FrameDamage.PixelBox> boxes, int from, int cover, TextureCache textures,
-        in Matrix4x4 proj, in Matrix4x4 view, ViewRect viewport, Action<int, int> drawRange)
+        in Matrix4x4 proj, in Matrix4x4 view, ViewRect viewport, uint target, Action<int, int> drawRange)
     {
         int w = (int)viewport.Width, h = (int)viewport.Height;
         for (int i = 0; i < boxes.Length; i++)
@@ -255,7 +255,7 @@ public sealed class BackdropPass : IDisposable
             }
 
             DrawState.SetScissor(new ViewRect(viewport.X + b.X0, viewport.Y + b.Y0, b.X1 - b.X0, b.Y1 - b.Y0));
-            cache.Restore(boxes.Slice(i, 1), w, h);
+            cache.Restore(boxes.Slice(i, 1), (int)viewport.X, (int)viewport.Y, w, h, target);
             DrawState.SetMatrices(proj, view);
             drawRange(from, cover);
             DrawState.SetMatrices(_laidProj, _laidView);

@@ -52,6 +52,42 @@ public static class DrawState
         _additive = additive;
     }
 
+    /// <summary>Cuts a box of render pixels (bottom-left origin) to the scissor rectangle set, if any; false when nothing of it is left.</summary>
+    public static bool ClipToScissor(ref int x0, ref int y0, ref int x1, ref int y1)
+    {
+        if (_scissor)
+        {
+            x0 = Math.Max(x0, _sx);
+            y0 = Math.Max(y0, _sy);
+            x1 = Math.Min(x1, _sx + _sw);
+            y1 = Math.Min(y1, _sy + _sh);
+        }
+
+        return x1 > x0 && y1 > y0;
+    }
+
+    /// <summary>
+    /// Turns the scissor test off, or (<paramref name="on"/>) on again if a rectangle is set, around copies that
+    /// clip themselves with <see cref="ClipToScissor"/>: a software driver copies a framebuffer box row by row
+    /// only when no scissor test applies. The remembered rectangle stays.
+    /// </summary>
+    public static void PauseScissor(bool on)
+    {
+        if (!_scissor)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Rlgl.EnableScissorTest();
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
     /// <summary>Clips drawing to a rectangle of render pixels (bottom-left origin), or not at all.</summary>
     public static void SetScissor(ViewRect? rect)
     {

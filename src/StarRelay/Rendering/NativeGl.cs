@@ -7,7 +7,7 @@ namespace StarRelay.Rendering;
 /// GL_POINTS (drawing points), glBindTexture, glPixelStorei and glTexSubImage2D for a level other than the
 /// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle and level count,
 /// glGenTextures and glTexImage2D (uploading a texture, see <see cref="TextureUpload"/>), glGetString for the
-/// renderer's name, glBindFramebuffer and glBlitFramebuffer (copying the frame into the backdrop's picture); taken from the system's OpenGL library that raylib's context uses.
+/// renderer's name, glBindFramebuffer and glBlitFramebuffer (copying pixels between render targets); taken from the system's OpenGL library that raylib's context uses.
 /// </summary>
 public static unsafe class NativeGl
 {
@@ -23,6 +23,7 @@ public static unsafe class NativeGl
     /// <summary>GL_UNPACK_ALIGNMENT.</summary>
     public const int UnpackAlignment = 0x0CF5;
 
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000, Nearest = 0x2600;
     private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903, Green = 0x1904;
 
     private static delegate* unmanaged<int, void> _enable;
@@ -33,9 +34,9 @@ public static unsafe class NativeGl
     private static delegate* unmanaged<int, int, int, void> _texParameter;
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, uint*, void> _genTextures;
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
     private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
     private static readonly object Gate = new();
     private static bool _tried;
 
@@ -58,7 +59,7 @@ public static unsafe class NativeGl
     /// <summary>True when a texture can be made here level by level (looked up once): <see cref="CanSwizzle"/> and glGenTextures and glTexImage2D.</summary>
     public static bool CanUpload => CanSwizzle && _genTextures != null && _texImage != null;
 
-    /// <summary>True when one framebuffer's pixels can be copied into another's without a pass (glBindFramebuffer and glBlitFramebuffer found; looked up once).</summary>
+    /// <summary>True when pixels can be copied between framebuffers here (looked up once): glBindFramebuffer and glBlitFramebuffer.</summary>
     public static bool CanBlit
     {
         get
@@ -66,19 +67,6 @@ public static unsafe class NativeGl
             EnsureLoaded();
             return _bindFramebuffer != null && _blitFramebuffer != null;
         }
-    }
-
-    /// <summary>
-    /// Copies the box (0, 0)..(width, height) of framebuffer <paramref name="from"/> into the same box of
-    /// <paramref name="to"/>, texel for pixel (scissor off), and leaves <paramref name="bound"/> bound; only when <see cref="CanBlit"/>.
-    /// </summary>
-    public static void CopyFramebuffer(uint from, uint to, int width, int height, uint bound)
-    {
-        const int Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, ColorBit = 0x4000, Nearest = 0x2600;
-        _bindFramebuffer(Read, from);
-        _bindFramebuffer(Draw, to);
-        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit, Nearest);
-        _bindFramebuffer(Both, bound);
     }
 
     /// <summary>The current context's renderer (glGetString(GL_RENDERER)), or an empty string when it cannot be read.</summary>
@@ -128,6 +116,18 @@ public static unsafe class NativeGl
     /// <summary>glTexImage2D.</summary>
     public static void TexImage2D(int target, int level, int internalFormat, int width, int height, int format, int type, void* pixels) =>
         _texImage(target, level, internalFormat, width, height, 0, format, type, pixels);
+
+    /// <summary>
+    /// Copies box (sx0, sy0)..(sx1, sy1) of framebuffer <paramref name="from"/>'s colour onto box (dx0, dy0)..(dx1, dy1)
+    /// of <paramref name="to"/> (glBlitFramebuffer, nearest), then binds <paramref name="to"/> for reading and drawing.
+    /// </summary>
+    public static void Blit(uint from, uint to, int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1)
+    {
+        _bindFramebuffer(ReadFramebuffer, from);
+        _bindFramebuffer(DrawFramebuffer, to);
+        _blitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, ColorBufferBit, Nearest);
+        _bindFramebuffer(Framebuffer, to);
+    }
 
     /// <summary>glPixelStorei.</summary>
     public static void PixelStore(int name, int value) => _pixelStore(name, value);
@@ -199,9 +199,9 @@ public static unsafe class NativeGl
             _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)sub;
         }
 
-        if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out IntPtr bindFb) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out IntPtr blit))
+        if (NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out IntPtr bindFramebuffer) && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out IntPtr blit))
         {
-            _bindFramebuffer = (delegate* unmanaged<int, uint, void>)bindFb;
+            _bindFramebuffer = (delegate* unmanaged<int, uint, void>)bindFramebuffer;
             _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
         }
 

@@ -117,8 +117,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _last = current;
     }
 
-    /// <summary>Shows the last frame in the window, scaled to fit the framebuffer (its pixels) with black bars.</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Shows the last frame in the window, scaled to fit the framebuffer (its pixels) with black bars. With
+    /// <paramref name="endFrame"/> the window library ends the frame as well (its pacing wait and the input read);
+    /// without it the frame is only swapped to the window, and the caller ends it (<see cref="FramePacer"/>).
+    /// </summary>
+    public void Present(int windowWidth, int windowHeight, bool endFrame = true)
     {
         Raylib.BeginDrawing();
         // Drawn in framebuffer pixels whatever scale raylib keeps for a high-DPI window.
@@ -145,7 +149,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableColorBlend();
         }
 
-        Raylib.EndDrawing();
+        if (endFrame)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
     }
 
     /// <inheritdoc />

@@ -40,19 +40,27 @@ public sealed class ShaderCacheMarker
     /// <summary>Reads the note (on Linux; elsewhere there is no warm-up to skip); called before the window opens.</summary>
     public static ShaderCacheMarker Read()
     {
+        string build = typeof(ShaderCacheMarker).Assembly.ManifestModule.ModuleVersionId.ToString();
         string file = Path.Combine(ArtCache.Root, FileName);
-        string key = Key();
-        if (!OperatingSystem.IsLinux())
-        {
-            return new ShaderCacheMarker(file, key, null);
-        }
+        return OperatingSystem.IsLinux()
+            ? Read(file, ArtCache.UserCacheFolder, build, Environment.GetEnvironmentVariable)
+            : new ShaderCacheMarker(file, Key(build, Environment.GetEnvironmentVariable), null);
+    }
 
+    /// <summary>
+    /// Reads the note at <paramref name="file"/> for this <paramref name="build"/> and these driver settings, with
+    /// the user's cache folder (where the driver's cache is unless a setting moves it). Called by <see cref="Read()"/>.
+    /// </summary>
+    internal static ShaderCacheMarker Read(string file, string userCacheFolder, string build, Func<string, string?> setting)
+    {
+        string key = Key(build, setting);
         try
         {
             // A note for a driver that draws in software holds only while that driver's cache is still there;
             // for any other driver the note says the warm-up is of no use, cache or none.
             string[] lines = File.Exists(file) ? File.ReadAllLines(file) : [];
-            bool holds = lines.Length == 2 && lines[0] == key && lines[1].Length > 0 && (!DrawsInSoftware(lines[1]) || DriverCacheExists());
+            bool holds = lines.Length == 2 && lines[0] == key && lines[1].Length > 0
+                && (!DrawsInSoftware(lines[1]) || DriverCacheExists(setting, userCacheFolder));
             return new ShaderCacheMarker(file, key, holds ? lines[1] : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -107,12 +115,12 @@ public sealed class ShaderCacheMarker
         }
     }
 
-    private static string Key()
+    private static string Key(string build, Func<string, string?> setting)
     {
-        var text = new System.Text.StringBuilder("build ").Append(typeof(ShaderCacheMarker).Assembly.ManifestModule.ModuleVersionId);
+        var text = new System.Text.StringBuilder("build ").Append(build);
         foreach (string name in Settings)
         {
-            text.Append(';').Append(name).Append('=').Append(Environment.GetEnvironmentVariable(name));
+            text.Append(';').Append(name).Append('=').Append(setting(name));
         }
 
         return text.ToString();
@@ -125,16 +133,15 @@ public sealed class ShaderCacheMarker
     public static bool DrawsInSoftware(string driver) => driver.Contains("llvmpipe", StringComparison.Ordinal);
 
     // Mesa's cache folder (or its single-file and database forms) where the environment puts it.
-    private static bool DriverCacheExists()
+    private static bool DriverCacheExists(Func<string, string?> setting, string userCacheFolder)
     {
-        string? dir = Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") ?? Environment.GetEnvironmentVariable("MESA_GLSL_CACHE_DIR");
+        string? dir = setting("MESA_SHADER_CACHE_DIR") ?? setting("MESA_GLSL_CACHE_DIR");
         if (!string.IsNullOrEmpty(dir))
         {
             return Directory.Exists(dir);
         }
 
-        string root = ArtCache.UserCacheFolder;
-        return Directory.Exists(Path.Combine(root, "mesa_shader_cache")) || Directory.Exists(Path.Combine(root, "mesa_shader_cache_sf"))
-            || Directory.Exists(Path.Combine(root, "mesa_shader_cache_db"));
+        return Directory.Exists(Path.Combine(userCacheFolder, "mesa_shader_cache")) || Directory.Exists(Path.Combine(userCacheFolder, "mesa_shader_cache_sf"))
+            || Directory.Exists(Path.Combine(userCacheFolder, "mesa_shader_cache_db"));
     }
 }

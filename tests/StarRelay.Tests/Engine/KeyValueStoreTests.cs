@@ -56,8 +56,8 @@ public class KeyValueStoreTests
             expected[key] = values[key]?.DeepClone();
         }
 
-        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(expected, Indented), KeyValueStore.Serialize(values));
-        Assert.Equal("{}", System.Text.Encoding.UTF8.GetString(KeyValueStore.Serialize(new Dictionary<string, JsonNode?>())));
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(expected, Indented), SaveFileWriter.Serialize(values));
+        Assert.Equal("{}", System.Text.Encoding.UTF8.GetString(SaveFileWriter.Serialize(new Dictionary<string, JsonNode?>())));
     }
 
     [Fact]

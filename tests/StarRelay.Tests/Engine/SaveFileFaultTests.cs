@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using StarRelay.Engine.Diagnostics;
@@ -49,9 +50,7 @@ public class SaveFileFaultTests
         string path = Path.Combine(dir, "save.json");
         Make(kind, path);
         using var log = new MemoryLogSink();
-        var open = Task.Run(() => new KeyValueStore(path));
-        Assert.Same(open, await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))));
-        KeyValueStore s = await open;
+        KeyValueStore s = kind == "fifo" ? await OpenWithoutReadingThePipe(path) : new KeyValueStore(path);
 
         Assert.Equal(1000, s.GetInt("Mind", 1000));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(path) && e.Message.Contains("moved to"));
@@ -63,6 +62,41 @@ public class SaveFileFaultTests
         Assert.Equal(5, new KeyValueStore(path).GetInt("Mind", 0));
         Assert.True(new FileInfo(path).Length < 1000);
     }
+
+    // A store that opened the pipe to read it would wait for a writer that never comes. While the store opens,
+    // the test looks again and again for a reader at the pipe's other end; if it finds one it opens and closes
+    // the writing end, so the reader sees the end of the pipe and the test fails instead of waiting forever.
+    private static async Task<KeyValueStore> OpenWithoutReadingThePipe(string path)
+    {
+        Task<KeyValueStore> open = Task.Run(() => new KeyValueStore(path));
+        bool readerSeen = false;
+        while (!open.IsCompleted)
+        {
+            // Without a reader, a writer opening without waiting is refused; a path already moved aside is missing.
+            int fd = OpenFile(path, WriteOnly | NonBlocking);
+            if (fd >= 0)
+            {
+                readerSeen = true;
+                _ = CloseFile(fd);
+            }
+
+            await Task.WhenAny(open, Task.Delay(1));
+        }
+
+        Assert.False(readerSeen, "the store opened the pipe to read it");
+        return await open;
+    }
+
+    // open(2) flags as Linux numbers them.
+    private const int WriteOnly = 1, NonBlocking = 0x800;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "close")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int CloseFile(int fd);
 
     [Fact]
     public void Broken_text_in_a_value_loses_that_key_only_and_the_store_still_writes()
@@ -159,8 +193,8 @@ public class SaveFileFaultTests
         string path = Path.Combine(dir, "save.json");
         var a = new KeyValueStore(path);
         var b = new KeyValueStore(path);
-        // Writers and reader go on until the reader has seen enough writes, or for ten seconds on a busy machine.
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        // Writers and reader go on until the reader has read the file a number of times (or a writer has stopped).
+        using var stop = new CancellationTokenSource();
         int bad = 0, polls = 0;
         void Write(KeyValueStore s, int start)
         {
@@ -173,7 +207,7 @@ public class SaveFileFaultTests
         }
 
         Task[] writers = [Task.Run(() => Write(a, 0)), Task.Run(() => Write(b, 1))];
-        while (!stop.IsCancellationRequested)
+        while (polls < 2000 && !writers.Any(w => w.IsCompleted))
         {
             try
             {
@@ -181,10 +215,6 @@ public class SaveFileFaultTests
                 polls++;
                 using JsonDocument doc = JsonDocument.Parse(bytes);
                 _ = doc.RootElement.GetProperty("Mind").GetInt32();
-                if (polls >= 2000)
-                {
-                    stop.Cancel();
-                }
             }
             catch (FileNotFoundException)
             {
@@ -199,8 +229,9 @@ public class SaveFileFaultTests
             }
         }
 
+        stop.Cancel();
         await Task.WhenAll(writers);
-        Assert.True(polls > 100, $"only {polls} polls");
+        Assert.Equal(2000, polls);
         Assert.Equal(0, bad);
         Assert.Equal([path], Directory.GetFiles(dir));
     }
