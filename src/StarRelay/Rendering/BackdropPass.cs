@@ -80,9 +80,16 @@ public sealed class BackdropPass : IDisposable
             // The backdrop of a camera filling the frame is composed where it is shown and then copied into its
             // picture: no pass to lay the picture after it.
             bool inFrame = alone && target != 0 && NativeGl.CanBlit;
+            if (cache.BeginUnder(w, h, out int split))
+            {
+                DrawState.SetMatrices(proj, view);
+                drawRange(0, split);
+                DrawState.SetAdditive(false);
+            }
+
             if (inFrame)
             {
-                cache.BeginComposeInFrame(w, h);
+                cache.BeginComposeInFrame(w, h, target);
             }
             else
             {
@@ -90,7 +97,7 @@ public sealed class BackdropPass : IDisposable
             }
 
             DrawState.SetMatrices(proj, view);
-            drawRange(0, behind);
+            drawRange(split, behind);
             DrawState.SetAdditive(false);
             if (inFrame)
             {
