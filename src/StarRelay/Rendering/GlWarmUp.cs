@@ -8,8 +8,8 @@ namespace StarRelay.Rendering;
 /// <summary>
 /// Draws, once, a quad in each of the ways the first frame of a scene draws, off screen, so that the OpenGL
 /// driver has made its code for them before the first frame needs it: pictures with and without mipmaps, of a
-/// power-of-two size and not (a software driver makes separate code for each), and a glyph page, alpha blended
-/// into a render texture; then that render texture, unblended, into the window as the frame is shown. Nothing else: each way costs a
+/// power-of-two size and not (a software driver makes separate code for each), and a glyph page, plain and
+/// through the text's halo program, alpha blended into a render texture; then that render texture, unblended, into the window, straight and through RowCopyPresent (which readies it). Nothing else: each way costs a
 /// software driver tens of milliseconds the first time it meets it, so the ways later frames add (additive and
 /// premultiplied blending, unblended copies between targets) are made when they are first drawn. Called on the
 /// window's thread while it waits for the game to be built.
@@ -25,8 +25,11 @@ public static class GlWarmUp
     /// <summary>The pictures drawn, in order: sides of a power of two and not, without and with mipmaps.</summary>
     internal static readonly (int Side, bool Mipmaps)[] Pictures = [(2, false), (3, false), (2, true), (3, true)];
 
-    /// <summary>The quads drawn into the render texture: the pictures, then the glyph page.</summary>
-    internal static int QuadCount => Pictures.Length + 1;
+    /// <summary>The quads drawn into the render texture: the pictures, then the glyph page, then the page's halo.</summary>
+    internal static int QuadCount => Pictures.Length + 2;
+
+    /// <summary>The index of the quad drawn with the halo program.</summary>
+    internal static int HaloQuad => Pictures.Length + 1;
 
     /// <summary>
     /// Draws the quads and frees what it made; each is drawn once a worker of <paramref name="ahead"/> has drawn it
@@ -53,6 +56,14 @@ public static class GlWarmUp
 
         ahead.WaitFor(pictures.Length);
         Quad(glyphs.Texture.Id, side);
+        if (GlyphHaloShader.Available)
+        {
+            ahead.WaitFor(HaloQuad);
+            GlyphHaloShader.Begin(255, 255, GlyphSide);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            DrawState.WholeTarget(glyphs.Texture.Id, side, side);
+            GlyphHaloShader.End();
+        }
         Raylib.EndTextureMode();
 
         // As the frame is shown: unblended, from a render texture, into the window's framebuffer; then as it is

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StarRelay.Text;
 
 namespace StarRelay.Rendering;
 
@@ -70,7 +71,7 @@ internal static unsafe class WarmUpQuads
     public static void Draw(WarmUpGl gl, int quad)
     {
         _ = Texture(gl, 1, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4);
-        uint program = Program(gl);
+        uint program = quad == GlWarmUp.HaloQuad ? Program(gl, GlyphHaloShader.VertexSource, GlyphHaloShader.FragmentSource) : Program(gl, VertexSource, FragmentSource);
         uint[] buffers = Batch(gl, out uint vertexArray);
         gl.DepthFunc(WarmUpGl.LessOrEqual);
         gl.Disable(WarmUpGl.DepthTest);
@@ -116,7 +117,7 @@ internal static unsafe class WarmUpQuads
                 gl.BindFramebuffer(WarmUpGl.Framebuffer, RenderTarget(gl, targetSide, depth: false, out _));
                 gl.Viewport(0, 0, targetSide, targetSide);
                 gl.Disable(WarmUpGl.Blend);
-                Quad(gl, Program(gl, RowCopyPresent.Fragment), vertexArray, buffers, mvp, targetTexture);
+                Quad(gl, Program(gl, VertexSource, RowCopyPresent.Fragment), vertexArray, buffers, mvp, targetTexture);
                 gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
                 return;
             }
@@ -237,11 +238,10 @@ internal static unsafe class WarmUpQuads
         return framebuffer;
     }
 
-    // rlgl's default program (or its vertex stage with another fragment stage, as raylib loads a shader), its
-    // attributes where rlgl puts them.
-    private static uint Program(WarmUpGl gl, string fragment = FragmentSource)
+    // A program as rlgl builds one (its default, or one loaded from text), its attributes where rlgl puts them.
+    private static uint Program(WarmUpGl gl, string vertexSource, string fragmentSource)
     {
-        uint vs = Shader(gl, WarmUpGl.VertexShader, VertexSource), fs = Shader(gl, WarmUpGl.FragmentShader, fragment);
+        uint vs = Shader(gl, WarmUpGl.VertexShader, vertexSource), fs = Shader(gl, WarmUpGl.FragmentShader, fragmentSource);
         uint program = gl.CreateProgram();
         gl.AttachShader(program, vs);
         gl.AttachShader(program, fs);
@@ -314,7 +314,8 @@ internal static unsafe class WarmUpQuads
         float s = GlWarmUp.TargetSide;
         float* positions = stackalloc float[] { 0f, s, 0f, 0f, 0f, 0f, s, 0f, 0f, s, s, 0f };
         float* coordinates = stackalloc float[] { 0f, 1f, 0f, 0f, 1f, 0f, 1f, 1f };
-        float* normals = stackalloc float[12];
+        // Facing the viewer: what the halo program reads as a glyph's corner at the page's origin.
+        float* normals = stackalloc float[] { 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 1f };
         uint* colors = stackalloc uint[] { uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue };
         gl.BindVertexArray(vertexArray);
         void*[] data = [positions, coordinates, normals, colors];
@@ -328,8 +329,9 @@ internal static unsafe class WarmUpQuads
         gl.BindVertexArray(0);
         gl.UseProgram(program);
         Matrix4x4 m = mvp;
-        fixed (byte* mvpName = Ascii("mvp"), diffuse = Ascii("colDiffuse"), sampler = Ascii("texture0"))
+        fixed (byte* mvpName = Ascii("mvp"), diffuse = Ascii("colDiffuse"), sampler = Ascii("texture0"), halo = Ascii("halo"))
         {
+            gl.Uniform4f(gl.GetUniformLocation(program, halo), 1f, 1f, 1f / GlWarmUp.GlyphSide, 0f);
             gl.UniformMatrix4fv(gl.GetUniformLocation(program, mvpName), 1, 0, (float*)&m);
             gl.BindVertexArray(vertexArray);
             gl.Uniform4f(gl.GetUniformLocation(program, diffuse), 1f, 1f, 1f, 1f);

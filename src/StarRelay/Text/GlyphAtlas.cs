@@ -46,6 +46,9 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <inheritdoc />
     public float Ascent { get; }
 
+    /// <summary>Side of every page in texels (the pages are square).</summary>
+    public static int PageSide => PageSize;
+
     /// <summary>The texture of a page (made on the first call: the window's thread).</summary>
     public Texture2D Page(int index) => _pages[index].Texture;
 

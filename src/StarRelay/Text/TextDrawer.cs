@@ -14,6 +14,7 @@ namespace StarRelay.Text;
 public sealed class TextDrawer
 {
     private static readonly Vector2[] OutlineOffsets = { new(-1, -1), new(1, -1), new(-1, 1), new(1, 1) };
+    private static readonly EColor ShadowColor = new(0f, 0f, 0f, 0.6f), OutlineColor = new(0f, 0f, 0f, 0.85f);
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UiText, CachedText> _cache = new();
 
@@ -44,16 +45,24 @@ public sealed class TextDrawer
         Matrix3x2 m = Matrix3x2.CreateTranslation(rect.LocalMin.X, rect.LocalMax.Y) * rect.ScreenMatrix;
         DrawState.SetAdditive(false);
         float unit = c.Layout.UsedSize / 24f;
-        if (text.Shadow)
+        float darkAlpha = rect.ComputedAlpha * text.Color.A;
+        if (text.Outline && HaloFits(c, unit))
         {
-            Pass(c, m, new Vector2(2f * unit, -2f * unit), new EColor(0f, 0f, 0f, 0.6f), rect.ComputedAlpha * text.Color.A);
+            HaloPass(c, m, unit, text.Shadow, darkAlpha);
         }
-
-        if (text.Outline)
+        else
         {
-            for (int i = 0; i < OutlineOffsets.Length; i++)
+            if (text.Shadow)
             {
-                Pass(c, m, OutlineOffsets[i] * (1.5f * unit), new EColor(0f, 0f, 0f, 0.85f), rect.ComputedAlpha * text.Color.A);
+                Pass(c, m, new Vector2(2f * unit, -2f * unit), ShadowColor, darkAlpha);
+            }
+
+            if (text.Outline)
+            {
+                for (int i = 0; i < OutlineOffsets.Length; i++)
+                {
+                    Pass(c, m, OutlineOffsets[i] * (1.5f * unit), OutlineColor, darkAlpha);
+                }
             }
         }
 
@@ -95,38 +104,105 @@ public sealed class TextDrawer
         return c;
     }
 
-    /// <summary>One pass over the glyphs, offset in own units; a fixed colour for shadows and outlines, else the styled colours.</summary>
-    private void Pass(CachedText c, in Matrix3x2 m, Vector2 offset, EColor? fixedColor, float alpha)
+    // The shadow and outline go in one pass where the driver has the program and every glyph's box and step
+    // fit what a halo quad carries.
+    private bool HaloFits(CachedText c, float unit)
     {
+        if (!GlyphHaloShader.Available)
+        {
+            return false;
+        }
+
         List<PlacedGlyph> glyphs = c.Layout.Glyphs;
-        float inv = 1f / _atlas.BaseSize;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            PlacedGlyph g = glyphs[i];
+            if (_atlas.TryGet(c.Chars[g.Index].Codepoint, out AtlasGlyph a) &&
+                (a.Width > byte.MaxValue || a.Height > byte.MaxValue || GlyphHalo.OutlineUnits * unit * _atlas.BaseSize / g.Size > GlyphHalo.MaxStep))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The shadow (when the text has one) and the outline of every glyph, one halo quad each (two when bold).</summary>
+    private void HaloPass(CachedText c, in Matrix3x2 m, float unit, bool shadow, float alpha)
+    {
+        byte shadowAlpha = shadow ? DrawState.ToBytes(ShadowColor, alpha).A : (byte)0;
+        int side = GlyphAtlas.PageSide;
+        GlyphHaloShader.Begin(shadowAlpha, DrawState.ToBytes(OutlineColor, alpha).A, side);
+        List<PlacedGlyph> glyphs = c.Layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
             PlacedGlyph g = glyphs[i];
             StyledChar ch = c.Chars[g.Index];
-            if (ch.Codepoint == ' ' || !_atlas.TryGet(ch.Codepoint, out AtlasGlyph a) || a.Width == 0)
+            if (!Place(g, ch, Vector2.Zero, out AtlasGlyph a, out Vector2 min, out Vector2 max, out Vector2 uv0, out Vector2 uv1, out uint page))
+            {
+                continue;
+            }
+
+            GlyphHalo h = GlyphHalo.Of(min, max, uv0, uv1, unit, shadow, outline: true, side);
+            GlyphHaloShader.Quad(page, m, h, a.X, a.Y, a.Width, a.Height, side, Vector2.Zero);
+            if (ch.Bold)
+            {
+                GlyphHaloShader.Quad(page, m, h, a.X, a.Y, a.Width, a.Height, side, BoldShift(g));
+            }
+        }
+
+        GlyphHaloShader.End();
+    }
+
+    /// <summary>One pass over the glyphs, offset in own units; a fixed colour for shadows and outlines, else the styled colours.</summary>
+    private void Pass(CachedText c, in Matrix3x2 m, Vector2 offset, EColor? fixedColor, float alpha)
+    {
+        List<PlacedGlyph> glyphs = c.Layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            PlacedGlyph g = glyphs[i];
+            StyledChar ch = c.Chars[g.Index];
+            if (!Place(g, ch, offset, out _, out Vector2 min, out Vector2 max, out Vector2 uv0, out Vector2 uv1, out uint page))
             {
                 continue;
             }
 
             EColor col = fixedColor ?? (ch.HasColor ? ch.Color.WithAlpha(ch.Color.A * c.BaseColor.A) : c.BaseColor);
             Raylib_cs.Color bytes = DrawState.ToBytes(col, alpha);
-            float k = g.Size * inv;
-            // Glyph offsets are from the line top at the base size; the layout gives the baseline.
-            float left = g.X + a.OffsetX * k + offset.X;
-            float top = g.Baseline - _atlas.Ascent * g.Size + a.OffsetY * k - offset.Y;
-            var min = new Vector2(left, -(top + a.Height * k));
-            var max = new Vector2(left + a.Width * k, -top);
-            Texture2D page = _atlas.Page(a.Page);
-            var uv0 = new Vector2(a.X / (float)page.Width, a.Y / (float)page.Height);
-            var uv1 = new Vector2((a.X + a.Width) / (float)page.Width, (a.Y + a.Height) / (float)page.Height);
-            DrawState.Quad2D(page.Id, bytes, m, min, max, uv0, uv1);
+            DrawState.Quad2D(page, bytes, m, min, max, uv0, uv1);
             if (ch.Bold)
             {
-                Vector2 b = new(g.Size * 0.04f, 0f);
-                DrawState.Quad2D(page.Id, bytes, m, min + b, max + b, uv0, uv1);
+                Vector2 b = BoldShift(g);
+                DrawState.Quad2D(page, bytes, m, min + b, max + b, uv0, uv1);
             }
         }
+    }
+
+    // Bold is the glyph again a little to the right.
+    private static Vector2 BoldShift(PlacedGlyph g) => new(g.Size * 0.04f, 0f);
+
+    // A placed glyph's quad in own units (offset by the pass's shift) and its box in the page; false for what draws nothing.
+    private bool Place(PlacedGlyph g, StyledChar ch, Vector2 offset, out AtlasGlyph a, out Vector2 min, out Vector2 max, out Vector2 uv0, out Vector2 uv1, out uint page)
+    {
+        min = max = uv0 = uv1 = default;
+        page = 0;
+        if (ch.Codepoint == ' ' || !_atlas.TryGet(ch.Codepoint, out a) || a.Width == 0)
+        {
+            a = default;
+            return false;
+        }
+
+        float k = g.Size * (1f / _atlas.BaseSize);
+        // Glyph offsets are from the line top at the base size; the layout gives the baseline.
+        float left = g.X + a.OffsetX * k + offset.X;
+        float top = g.Baseline - _atlas.Ascent * g.Size + a.OffsetY * k - offset.Y;
+        min = new Vector2(left, -(top + a.Height * k));
+        max = new Vector2(left + a.Width * k, -top);
+        Texture2D texture = _atlas.Page(a.Page);
+        uv0 = new Vector2(a.X / (float)texture.Width, a.Y / (float)texture.Height);
+        uv1 = new Vector2((a.X + a.Width) / (float)texture.Width, (a.Y + a.Height) / (float)texture.Height);
+        page = texture.Id;
+        return true;
     }
 
     private sealed class CachedText
