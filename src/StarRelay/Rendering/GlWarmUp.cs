@@ -9,7 +9,7 @@ namespace StarRelay.Rendering;
 /// Draws, once, a quad in each of the ways the first frame of a scene draws, off screen, so that the OpenGL
 /// driver has made its code for them before the first frame needs it: pictures with and without mipmaps, of a
 /// power-of-two size and not (a software driver makes separate code for each), and a glyph page, plain and
-/// through the text's halo program, alpha blended into a render texture; then that render texture, unblended, into the window, straight and through RowCopyPresent (which readies it). Nothing else: each way costs a
+/// through the text's halo program, alpha blended into a render texture; then that render texture, unblended, into the window. Nothing else: each way costs a
 /// software driver tens of milliseconds the first time it meets it, so the ways later frames add (additive and
 /// premultiplied blending, unblended copies between targets) are made when they are first drawn. Called on the
 /// window's thread while it waits for the game to be built.
@@ -66,19 +66,13 @@ public static class GlWarmUp
         }
         Raylib.EndTextureMode();
 
-        // As the frame is shown: unblended, from a render texture, into the window's framebuffer; then as it is
-        // shown once RowCopyPresent is ready, which also readies it.
+        // As the frame is shown: unblended, from a render texture, into the window's framebuffer.
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         DrawState.SetMatrices(DrawState.PixelProjection(windowWidth, windowHeight), Matrix4x4.Identity);
         Rlgl.DisableColorBlend();
         ahead.WaitFor(QuadCount);
         Quad(target.Texture.Id, side);
         Rlgl.EnableColorBlend();
-        using (var present = new RowCopyPresent())
-        {
-            present.Show(target.Texture, new ScreenFit(0, 0, side, side, side, side), bars: false, windowWidth, windowHeight);
-        }
-
         Raylib.UnloadRenderTexture(target);
         foreach (Texture2D picture in pictures)
         {

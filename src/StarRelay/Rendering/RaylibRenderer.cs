@@ -30,7 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
-    private int _scenes;
+    private int _presents;
 
     /// <summary>Pixel size the font's glyphs are rasterised at.</summary>
     public const int FontSize = 96;
@@ -81,7 +81,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
-            _scenes++;
             texts.Clear();
             _world.ClearMeshes();
             _wanted.Clear();
@@ -138,8 +137,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ScreenFit fit = _last.Id != 0 ? ScreenFit.Compute(_last.Texture.Width, _last.Texture.Height, windowWidth, windowHeight) : default;
         // Only the bars beside a letterboxed picture need the black: a picture over the whole window covers every pixel.
         bool bars = _last.Id == 0 || fit.X > 0 || fit.Y > 0 || fit.Width < windowWidth || fit.Height < windowHeight;
-        // Shown through RowCopyPresent once it is primed; the first scene's frames, before that, straight.
-        bool rowCopy = _last.Id != 0 && (RowCopyPresent.Primed || _scenes > 1);
+        // The first second's frames straight into the window, later ones through RowCopyPresent (see there why).
+        _presents = Math.Min(_presents + 1, RowCopyPresent.StraightFrames + 1);
+        bool rowCopy = _last.Id != 0 && _presents > RowCopyPresent.StraightFrames;
         if (!rowCopy || !_present.Show(_last.Texture, fit, bars, windowWidth, windowHeight))
         {
             DrawInWindow(fit, bars);

@@ -7,11 +7,14 @@ namespace StarRelay.Rendering;
 /// <summary>
 /// Under Mesa's software driver, the frame is scaled into a picture of the window's size in the window's channel
 /// order with no depth buffer (<see cref="RenderTargets"/>), by a program that only reads the frame's texture,
-/// then copied into the window's framebuffer: the driver draws that quad on its row-by-row path, which it never
-/// takes for the window's framebuffer itself (it has a depth buffer). The scaled copy of a 1920 × 1080 frame into
+/// then copied into the window's framebuffer: the driver draws that quad on its row-by-row path, which it does
+/// not take for anything drawn into the window's framebuffer itself (measured). The scaled copy of a 1920 × 1080 frame into
 /// 1280 × 720 took about 11 ms of processor time drawn straight into the window, about 7 this way. Elsewhere
 /// (another driver, an entry point missing, the shader refused) it declines and the frame is drawn into the
-/// window directly. Used on the window's thread by <see cref="RaylibRenderer.Present"/>.
+/// window directly. The first frame shown this way costs the driver about 50 ms its shader cache cannot keep
+/// (readying its framebuffer copy), so the renderer shows the first <see cref="StraightFrames"/> frames straight,
+/// keeping that off the first frame, while the shader cache warm-up makes this program's code (one of its later
+/// ways). Used on the window's thread by <see cref="RaylibRenderer.Present"/>.
 /// </summary>
 public sealed class RowCopyPresent : IDisposable
 {
@@ -26,19 +29,14 @@ public sealed class RowCopyPresent : IDisposable
         "    finalColor = texture(texture0, fragTexCoord);\n" +
         "}\n";
 
-    // One program for the window's context, kept while it lives: the warm-up's (GlWarmUp) is the frames' own, so
-    // the driver's code made for it there serves the first frame (a program made again is compiled again).
+    /// <summary>How many frames of a run are shown straight into the window before this way is taken: the first second's.</summary>
+    public const int StraightFrames = 30;
+
+    // One program for the window's context, kept while it lives.
     private static Shader _shader;
     private static bool _shaderFailed;
     private RenderTexture2D _target;
     private bool _declined, _checked;
-
-    /// <summary>
-    /// True once a frame was shown this way in the window's context. The first time costs the driver about 50 ms
-    /// that its cache cannot keep (its framebuffer copy readies itself), so it is taken by the warm-up while the
-    /// game is built, or else by the first frame of a later scene, not by the first frame shown.
-    /// </summary>
-    public static bool Primed { get; private set; }
 
     /// <summary>True when this driver gains from it (Mesa's llvmpipe with the entry points needed); looked at once.</summary>
     public bool Wanted
@@ -83,7 +81,6 @@ public sealed class RowCopyPresent : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         NativeGl.Blit(_target.Id, 0, 0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight);
-        Primed = true;
         return true;
     }
 
