@@ -123,6 +123,59 @@ public sealed class BackdropCache : IDisposable
     /// </summary>
     public void BeginCompose(int width, int height)
     {
+        Make(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Starts composing the backdrop straight into the bound target, which the viewport fills from its corner:
+    /// clears it to the camera's colour for the backdrop to be drawn with the camera's matrices. The target
+    /// then holds the backdrop as laid, and <see cref="EndComposeInFrame"/> copies it into the picture.
+    /// </summary>
+    public void BeginComposeInFrame(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Ends a composition drawn into the frame's target: its viewport is copied into the picture as it stands,
+    /// texel for pixel (no pass over the picture; scissor off), and the target is bound again.
+    /// </summary>
+    public void EndComposeInFrame(uint frameTarget, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Make(width, height);
+        NativeGl.Blit(frameTarget, _target.Id, 0, 0, width, height, 0, 0, width, height);
+        Remember(frameTarget);
+    }
+
+    /// <summary>Ends the composition and binds the frame's render target again; the pieces drawn are remembered.</summary>
+    public void EndCompose(uint frameTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Remember(frameTarget);
+    }
+
+    private void Remember(uint frameTarget)
+    {
+        Rlgl.EnableFramebuffer(frameTarget);
+        _shown.Clear();
+        _shown.AddRange(_seen);
+        _shownClear = _clear;
+        _valid = true;
+        Compositions++;
+    }
+
+    // The picture at the viewport's size, made anew when it has another.
+    private void Make(int width, int height)
+    {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -133,24 +186,6 @@ public sealed class BackdropCache : IDisposable
             _target = RenderTargets.Load(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_target.Id);
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
-        Rlgl.ClearScreenBuffers();
-    }
-
-    /// <summary>Ends the composition and binds the frame's render target again; the pieces drawn are remembered.</summary>
-    public void EndCompose(uint frameTarget)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(frameTarget);
-        _shown.Clear();
-        _shown.AddRange(_seen);
-        _shownClear = _clear;
-        _valid = true;
-        Compositions++;
     }
 
     /// <summary>
