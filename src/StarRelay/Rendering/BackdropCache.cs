@@ -230,7 +230,7 @@ public sealed class BackdropCache : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
 
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = RenderTargets.Load(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
     }
