@@ -54,7 +54,7 @@ public sealed class BackdropUnder : IDisposable
                 Raylib.UnloadRenderTexture(_picture);
             }
 
-            _picture = Raylib.LoadRenderTexture(width, height);
+            _picture = RenderTargets.Load(width, height);
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
         }
 
