@@ -48,8 +48,6 @@ public static class GlyphHaloShader
     /// <summary>The fragment program's text for a text with an outline only (one sample fewer a pixel).</summary>
     internal const string OutlineFragmentSource = FragmentStart + FragmentEnd;
 
-    // Every sample is taken with the pixel's own derivatives, the ones each copy's quad had: the level of detail is
-    // then worked out once for all of them.
     private const string FragmentStart = """
         #version 330
         in vec2 fragTexCoord;
@@ -59,18 +57,14 @@ public static class GlyphHaloShader
         uniform sampler2D texture0;
         uniform vec4 halo;
         vec2 tie;
-        vec2 across;
-        vec2 down;
         float cover(vec2 uv)
         {
             vec2 inside = step(glyphBox.xy - tie, uv)*(1.0 - step(glyphBox.zw - tie, uv));
-            return textureGrad(texture0, uv, across, down).a*inside.x*inside.y;
+            return texture(texture0, uv).a*inside.x*inside.y;
         }
         void main()
         {
-            across = dFdx(fragTexCoord);
-            down = dFdy(fragTexCoord);
-            tie = abs(vec2(across.x, down.y))*vec2(1.0/512.0, -1.0/512.0);
+            tie = abs(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.y)))*vec2(1.0/512.0, -1.0/512.0);
             float d = outlineStep;
             float keep = 1.0;
 
