@@ -32,6 +32,9 @@ internal sealed class WindowGame
     /// <summary>The host, with every scene registered.</summary>
     public required GameHost Host { get; init; }
 
+    /// <summary>The clock the host reads when game time goes on a frame per frame drawn (--fixed-clock), else null.</summary>
+    public ManualClock? FixedClock { get; init; }
+
     /// <summary>False when the scene asked for does not exist: nothing was loaded.</summary>
     public bool SceneLoaded { get; init; }
 
@@ -52,9 +55,10 @@ internal sealed class WindowGame
             : null;
         var gamepad = new GamepadPointer(demo ?? (scripted is null ? realInput : (IInputSource)scripted));
         var renderer = new RaylibRenderer(glyphs);
+        ManualClock? fixedClock = options.FixedClock ? new ManualClock() : null;
         GameHost host = GameBoot.CreateHost(new HostParts
         {
-            Clock = new StopwatchClock(),
+            Clock = fixedClock ?? (IClock)new StopwatchClock(),
             Input = gamepad,
             Audio = new AudioWhenReady(sound),
             Platform = platform,
@@ -88,6 +92,6 @@ internal sealed class WindowGame
         RaylibAudio audio = sound.GetAwaiter().GetResult();
         StartupTrace.Mark("sound device");
 
-        return new WindowGame { Audio = audio, RealInput = realInput, Scripted = scripted, Renderer = renderer, Host = host, SceneLoaded = known };
+        return new WindowGame { Audio = audio, RealInput = realInput, Scripted = scripted, Renderer = renderer, Host = host, SceneLoaded = known, FixedClock = fixedClock };
     }
 }

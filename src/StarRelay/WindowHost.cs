@@ -159,7 +159,7 @@ public static class WindowHost
 
             platform.FullscreenChanged += () => host.Settings.SetBool(FullscreenKey, platform.IsFullscreen);
             int? frames = options.Frames ?? (script is null ? null : script.LastFrame + 2);
-            code = Loop(host, platform, renderer, game.RealInput, game.Scripted, script, frames, stats, shaderCache);
+            code = Loop(host, platform, renderer, game, script, frames, stats, shaderCache);
             if (options.Screenshot is not null)
             {
                 renderer.SaveScreenshot(options.Screenshot);
@@ -199,9 +199,11 @@ public static class WindowHost
         return code;
     }
 
-    private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, RaylibInput real,
-        ScriptedInput? scripted, InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
+    private static int Loop(GameHost host, RaylibPlatform platform, RaylibRenderer renderer, WindowGame game,
+        InputScript? script, int? frames, FrameStats? stats, WarmUpProgress shaderCache)
     {
+        RaylibInput real = game.RealInput;
+        ScriptedInput? scripted = game.Scripted;
         int targetFps = -1;
         bool ownPacing = FramePacer.Available;
         var pacer = new FramePacer();
@@ -237,6 +239,8 @@ public static class WindowHost
                 script.Apply(f, host, scripted, toScreen, screenshot);
             }
 
+            // A fixed clock goes on a frame at the rate the game asks for (30 when it asks for no limit).
+            game.FixedClock?.Advance(1.0 / (host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : 30));
             host.RunFrame();
             if (f == 1)
             {

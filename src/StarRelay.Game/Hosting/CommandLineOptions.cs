@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
         "  --width W --height H window size in pixels, at most 8192 and the display's size\n" +
         "                       (default 1280x720, or the remembered size)\n" +
         "  --seed N             seed of the shared random source (default: from the clock)\n" +
+        "  --fixed-clock        window only: game time goes on exactly one frame (1/30 s) per frame drawn, as\n" +
+        "                       in headless runs, so a script's screenshots repeat from run to run (with --seed)\n" +
         "  --autoplay           a demo player plays the story from the save to the ending through taps and\n" +
         "                       keys (in the window: until you press a key or the mouse); its save folder is\n" +
         "                       the 'demo' folder inside the usual one unless --save-dir is given\n" +
@@ -79,6 +81,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Random seed, or null.</summary>
     public int? Seed { get; private set; }
+
+    /// <summary>The window's game time goes on one frame per frame drawn instead of with the wall clock (--fixed-clock).</summary>
+    public bool FixedClock { get; private set; }
 
     /// <summary>The demo player plays (--autoplay).</summary>
     public bool Autoplay { get; private set; }
@@ -133,6 +138,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--fixed-clock":
+                    o.FixedClock = true;
                     break;
                 case "--autoplay-log":
                     o.AutoplayLog = Value(a, Next(), ref error);

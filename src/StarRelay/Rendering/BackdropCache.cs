@@ -11,7 +11,8 @@ namespace StarRelay.Rendering;
 /// piece's picture, tint and blend stay the same and none of its corners moves by more than
 /// <see cref="Tolerance"/> of a pixel. The far layers of space drift across the screen by hundredths of a
 /// pixel a frame; the nearest nebula moves faster and sets the pace, so a steady flight composes the picture
-/// again about one frame in seven.
+/// again about one frame in seven. The slowest pieces at the back wait in a picture of their own
+/// (<see cref="BackdropUnder"/>), copied under the others at each composition while they still show as composed.
 /// </summary>
 public sealed class BackdropCache : IDisposable
 {
@@ -20,7 +21,12 @@ public sealed class BackdropCache : IDisposable
 
     private readonly List<Piece> _shown = new();
     private readonly List<Piece> _seen = new();
+    // The item each seen piece is.
+    private readonly List<int> _seenItems = new();
+    private readonly BackdropUnder _under = new();
     private RenderTexture2D _target;
+    private int _span;
+    private long _frame;
     private Color _clear, _shownClear;
     private bool _valid;
 
@@ -42,7 +48,9 @@ public sealed class BackdropCache : IDisposable
     {
         long depth = (long)MathF.Round(backdropDepth * 1000f);
         _seen.Clear();
+        _seenItems.Clear();
         _clear = clear;
+        _frame++;
         int n = 0, shown = 0;
         for (; n < items.Length && items[n].DepthKey >= depth; n++)
         {
@@ -80,9 +88,11 @@ public sealed class BackdropCache : IDisposable
             }
 
             _seen.Add(piece);
+            _seenItems.Add(n);
             shown++;
         }
 
+        _span = n;
         return shown > 0 ? n : 0;
     }
 
@@ -118,10 +128,100 @@ public sealed class BackdropCache : IDisposable
     }
 
     /// <summary>
-    /// Binds the picture (made at the viewport's size when needed), cleared to the camera's colour, for the
-    /// backdrop to be drawn into with the camera's matrices.
+    /// Runs first when the picture is stale: keeps the picture of the slow pieces at the back
+    /// (<see cref="BackdropUnder"/>) or chooses them again. <paramref name="splitItem"/> is the first item to be
+    /// drawn over that picture (0 when there is none). Returns true when that picture has to be composed again:
+    /// it is then bound, cleared, for the items before <paramref name="splitItem"/> to be drawn into with the
+    /// camera's matrices, before the composition begins.
+    /// </summary>
+    public bool BeginUnder(int width, int height, out int splitItem)
+    {
+        bool composing = NativeGl.CanBlit && _under.Begin(Pieces, _clear, width, height, _frame);
+        int under = _under.Pieces;
+        splitItem = under == 0 ? 0 : under < _seenItems.Count ? _seenItems[under] : _span;
+        return composing;
+    }
+
+    /// <summary>
+    /// Binds the picture (made at the viewport's size when needed), holding the slow pieces' picture or else
+    /// cleared to the camera's colour, for the rest of the backdrop to be drawn into with the camera's matrices.
     /// </summary>
     public void BeginCompose(int width, int height)
+    {
+        Make(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        Start(_target.Id, width, height);
+    }
+
+    // What a composition starts from: the slow pieces' picture, or the clear colour.
+    private void Start(uint framebuffer, int width, int height)
+    {
+        if (_under.Pieces > 0)
+        {
+            _under.Lay(framebuffer, width, height);
+            return;
+        }
+
+        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>This frame's pieces, back to front.</summary>
+    public ReadOnlySpan<Piece> Pieces => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_seen);
+
+    /// <summary>
+    /// Starts composing the backdrop straight into the bound target, which the viewport fills from its corner:
+    /// starts it from the slow pieces' picture or the camera's colour, for the rest of the backdrop to be drawn
+    /// with the camera's matrices. The target then holds the backdrop as laid, and <see cref="EndComposeInFrame"/>
+    /// copies it into the picture.
+    /// </summary>
+    public void BeginComposeInFrame(int width, int height, uint frameTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Start(frameTarget, width, height);
+    }
+
+    /// <summary>
+    /// Ends a composition drawn into the frame's target: its viewport is copied into the picture as it stands,
+    /// texel for pixel (no pass over the picture; scissor off), and the target is bound again.
+    /// </summary>
+    public void EndComposeInFrame(uint frameTarget, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Make(width, height);
+        NativeGl.Blit(frameTarget, _target.Id, 0, 0, width, height, 0, 0, width, height);
+        Remember(frameTarget);
+    }
+
+    /// <summary>Ends the composition and binds the frame's render target again; the pieces drawn are remembered.</summary>
+    public void EndCompose(uint frameTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Remember(frameTarget);
+    }
+
+    private void Remember(uint frameTarget)
+    {
+        Rlgl.EnableFramebuffer(frameTarget);
+        // The slow pieces show where they were composed into their own picture.
+        ReadOnlySpan<Piece> under = _under.Drawn;
+        _shown.Clear();
+        for (int i = 0; i < _seen.Count; i++)
+        {
+            _shown.Add(i < under.Length ? under[i] : _seen[i]);
+        }
+
+        _under.Composed(Pieces, _frame);
+        _shownClear = _clear;
+        _valid = true;
+        Compositions++;
+    }
+
+    // The picture at the viewport's size, made anew when it has another.
+    private void Make(int width, int height)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
@@ -130,27 +230,9 @@ public sealed class BackdropCache : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
 
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = RenderTargets.Load(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_target.Id);
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.ClearColor(_clear.R, _clear.G, _clear.B, 255);
-        Rlgl.ClearScreenBuffers();
-    }
-
-    /// <summary>Ends the composition and binds the frame's render target again; the pieces drawn are remembered.</summary>
-    public void EndCompose(uint frameTarget)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(frameTarget);
-        _shown.Clear();
-        _shown.AddRange(_seen);
-        _shownClear = _clear;
-        _valid = true;
-        Compositions++;
     }
 
     /// <summary>
@@ -214,6 +296,7 @@ public sealed class BackdropCache : IDisposable
             _target = default;
         }
 
+        _under.Dispose();
         _valid = false;
     }
 

@@ -12,6 +12,9 @@ namespace StarRelay.Rendering;
 /// whole picture: in steady flight the probe, a few glows and the readouts. A translucent sprite over the
 /// whole view goes in with the backdrop (<see cref="BackdropOverlay"/>), also when a few small sprites lie
 /// between the two: their boxes are then drawn again as usual, backdrop, sprites and the cover clipped to each.
+/// When the backdrop has to be composed again, a camera filling the frame composes it straight into the frame
+/// and copies that into its picture without a pass (a framebuffer blit); a cover and the sprites before it are
+/// then drawn over it as usual, and laid with the backdrop again only in the boxes drawn over later.
 /// </summary>
 public sealed class BackdropPass : IDisposable
 {
@@ -67,21 +70,54 @@ public sealed class BackdropPass : IDisposable
             return 0;
         }
 
-        if (cache.IsStale(w, h))
-        {
-            DrawState.SetScissor(null);
-            cache.BeginCompose(w, h);
-            DrawState.SetMatrices(proj, view);
-            drawRange(0, behind);
-            DrawState.SetAdditive(false);
-            cache.EndCompose(target);
-            DrawState.SetScissor(viewport);
-        }
-
         Rlgl.Viewport(x, y, w, h);
         var size = new Vector2(w, h);
-        bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && !FrameDamage.Whole;
         int cover = FindCover(items, behind, textures, viewProj, size, out BackdropOverlay.Placement over, out int between);
+        bool composed = cache.IsStale(w, h);
+        if (composed)
+        {
+            DrawState.SetScissor(null);
+            // The backdrop of a camera filling the frame is composed where it is shown and then copied into its
+            // picture: no pass to lay the picture after it.
+            bool inFrame = alone && target != 0 && NativeGl.CanBlit;
+            if (cache.BeginUnder(w, h, out int split))
+            {
+                DrawState.SetMatrices(proj, view);
+                drawRange(0, split);
+                DrawState.SetAdditive(false);
+            }
+
+            if (inFrame)
+            {
+                cache.BeginComposeInFrame(w, h, target);
+            }
+            else
+            {
+                cache.BeginCompose(w, h);
+            }
+
+            DrawState.SetMatrices(proj, view);
+            drawRange(split, behind);
+            DrawState.SetAdditive(false);
+            if (inFrame)
+            {
+                cache.EndComposeInFrame(target, w, h);
+                DrawState.SetScissor(viewport);
+                if (cover >= 0)
+                {
+                    return LayCover(items, behind, cover, proj, view, cache, w, h, over, between, drawRange);
+                }
+
+                Laid(alone, cache, w, h, null);
+                return behind;
+            }
+
+            cache.EndCompose(target);
+            DrawState.SetScissor(viewport);
+            Rlgl.Viewport(x, y, w, h);
+        }
+
+        bool sameBackdrop = alone && ReferenceEquals(_laid, cache) && _laidCompositions == cache.Compositions && !FrameDamage.Whole;
         if (cover >= 0)
         {
             var sprite = (SpriteRenderer)items[cover].Source;
@@ -124,6 +160,30 @@ public sealed class BackdropPass : IDisposable
         }
 
         Laid(alone, cache, w, h, null);
+        return behind;
+    }
+
+    // Over a backdrop just composed in the frame, the sprite covering the view and the small ones before it are
+    // drawn as usual, then kept as laid: the following frames lay the backdrop and the cover together again
+    // only where they were drawn over.
+    private int LayCover(Span<RenderItem> items, int behind, int cover, in Matrix4x4 proj, in Matrix4x4 view, BackdropCache cache, int w, int h,
+        BackdropOverlay.Placement over, int between, Action<int, int> drawRange)
+    {
+        (_laidCover, _laidWorld, _laidProj, _laidView) = ((SpriteRenderer)items[cover].Source, items[cover].World, proj, view);
+        DrawState.SetMatrices(proj, view);
+        drawRange(behind, cover + 1);
+        DrawState.SetAdditive(false);
+        for (int i = behind; i <= cover; i++)
+        {
+            items[i].Hidden = true;
+        }
+
+        Laid(true, cache, w, h, over);
+        for (int i = 0; i < between; i++)
+        {
+            FrameDamage.AddBox(_between[i]);
+        }
+
         return behind;
     }
 

@@ -46,7 +46,7 @@ public static class GlWarmUp
         const int side = TargetSide;
         Texture2D[] pictures = Array.ConvertAll(Pictures, p => Picture(p.Side, p.Mipmaps));
         using var glyphs = new AtlasPage(GlyphSide);
-        RenderTexture2D target = Raylib.LoadRenderTexture(side, side);
+        RenderTexture2D target = RenderTargets.Load(side, side);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         DrawState.Reset();

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Task<GlyphAtlas> _glyphs;
     private readonly WorldRenderer _world;
     private readonly EffectRenderer _effects;
+    private readonly RowCopyPresent _present = new();
     private GlyphAtlas? _atlas;
     private UiRenderer? _ui;
     private TextDrawer? _texts;
@@ -29,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<string> _wanted = new();
     private RenderTexture2D _main, _spare, _last;
     private Scene? _scene;
+    private int _presents;
 
     /// <summary>Pixel size the font's glyphs are rasterised at.</summary>
     public const int FontSize = 96;
@@ -134,7 +136,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         ScreenFit fit = _last.Id != 0 ? ScreenFit.Compute(_last.Texture.Width, _last.Texture.Height, windowWidth, windowHeight) : default;
         // Only the bars beside a letterboxed picture need the black: a picture over the whole window covers every pixel.
-        if (_last.Id == 0 || fit.X > 0 || fit.Y > 0 || fit.Width < windowWidth || fit.Height < windowHeight)
+        bool bars = _last.Id == 0 || fit.X > 0 || fit.Y > 0 || fit.Width < windowWidth || fit.Height < windowHeight;
+        // The first second's frames straight into the window, later ones through RowCopyPresent (see there why).
+        _presents = Math.Min(_presents + 1, RowCopyPresent.StraightFrames + 1);
+        bool rowCopy = _last.Id != 0 && _presents > RowCopyPresent.StraightFrames;
+        if (!rowCopy || !_present.Show(_last.Texture, fit, bars, windowWidth, windowHeight))
+        {
+            DrawInWindow(fit, bars);
+        }
+
+        if (endFrame)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
+    }
+
+    // The last frame drawn straight into the window's framebuffer, unblended, black beside it when asked.
+    private void DrawInWindow(ScreenFit fit, bool bars)
+    {
+        if (bars)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
@@ -147,16 +172,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
-        }
-
-        if (endFrame)
-        {
-            Raylib.EndDrawing();
-        }
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SwapScreenBuffer();
         }
     }
 
@@ -282,8 +297,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _world.TargetChanged();
-        _main = Raylib.LoadRenderTexture(w, h);
-        _spare = Raylib.LoadRenderTexture(w, h);
+        _main = RenderTargets.Load(w, h);
+        _spare = RenderTargets.Load(w, h);
         Raylib.SetTextureFilter(_main.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
         _last = default;
@@ -299,6 +314,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _effects.Dispose();
+        _present.Dispose();
         _world.Dispose();
         _atlas?.Dispose();
         _textures.Dispose();

@@ -14,7 +14,7 @@ internal sealed unsafe class WarmUpGl
     public const int DynamicDraw = 0x88E8, StaticDraw = 0x88E4, DepthTest = 0x0B71, Blend = 0x0BE2, CullFace = 0x0B44, ScissorTest = 0x0C11;
     public const int SeamlessCubeMap = 0x884F, LessOrEqual = 0x0203, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Back = 0x0405, Ccw = 0x0901;
     public const int Framebuffer = 0x8D40, Renderbuffer = 0x8D41, ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, DepthComponent = 0x1902;
-    public const int Texture0 = 0x84C0, Triangles = 0x0004, Renderer = 0x1F01;
+    public const int Texture0 = 0x84C0, Triangles = 0x0004, Renderer = 0x1F01, Bgra = 0x80E1;
 
     public delegate* unmanaged<int, byte*> GetString;
     public delegate* unmanaged<int, uint*, void> GenTextures;

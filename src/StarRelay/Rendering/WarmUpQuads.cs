@@ -44,22 +44,24 @@ internal static unsafe class WarmUpQuads
     // A texture as a render texture is read when copied unfiltered (not a power of two, repeated, nearest).
     private const int Unfiltered = -1;
 
-    /// <summary>How a later way blends: rlgl's additive and premultiplied modes, or not at all.</summary>
+    /// <summary>How a later way blends: rlgl's additive and premultiplied modes, not at all, or as the frame is scaled for the window (<see cref="RowCopyPresent"/>).</summary>
     internal enum Blending
     {
         Additive,
         Premultiplied,
         None,
+        RowCopy,
     }
 
     /// <summary>
     /// Ways later frames draw into a render texture, made by workers once the first frame's are (the window's
     /// context then finds them too, as long as it has compiled no way of its own before): each kind of picture
-    /// blended additively (particles, glows), a baked point field laid premultiplied, and a backdrop copied
-    /// unblended and unfiltered. Pictures are indices into <see cref="GlWarmUp.Pictures"/>.
+    /// blended additively (particles, glows), a baked point field laid premultiplied, a backdrop copied
+    /// unblended and unfiltered, and the frame scaled for the window through a picture of its own. Pictures are
+    /// indices into <see cref="GlWarmUp.Pictures"/> (the scaled frame reads the render texture).
     /// </summary>
     internal static readonly (int Picture, Blending Blend)[] LaterWays =
-        [(0, Blending.Additive), (1, Blending.Additive), (2, Blending.Additive), (3, Blending.Additive), (1, Blending.Premultiplied), (Unfiltered, Blending.None)];
+        [(0, Blending.Additive), (1, Blending.Additive), (2, Blending.Additive), (3, Blending.Additive), (1, Blending.Premultiplied), (Unfiltered, Blending.None), (Unfiltered, Blending.RowCopy)];
 
     /// <summary>
     /// Does what rlgl does when the window opens, then draws one way as the renderer draws it: GlWarmUp's quad of
@@ -93,7 +95,7 @@ internal static unsafe class WarmUpQuads
         }
 
         int targetSide = GlWarmUp.TargetSide;
-        uint target = RenderTarget(gl, targetSide, out uint targetTexture);
+        uint target = RenderTarget(gl, targetSide, depth: true, out uint targetTexture);
         gl.Disable(WarmUpGl.ScissorTest);
         gl.Disable(WarmUpGl.CullFace);
         Matrix4x4 mvp = DrawState.PixelProjection(targetSide, targetSide);
@@ -109,6 +111,18 @@ internal static unsafe class WarmUpQuads
         if (quad > GlWarmUp.QuadCount)
         {
             (int picture, Blending blend) = LaterWays[quad - GlWarmUp.QuadCount - 1];
+            if (blend == Blending.RowCopy)
+            {
+                // The frame scaled as RowCopyPresent scales it: unblended, by its program, into a picture in the
+                // window's channel order with no depth buffer.
+                gl.BindFramebuffer(WarmUpGl.Framebuffer, RenderTarget(gl, targetSide, depth: false, out _));
+                gl.Viewport(0, 0, targetSide, targetSide);
+                gl.Disable(WarmUpGl.Blend);
+                Quad(gl, Program(gl, VertexSource, RowCopyPresent.Fragment), vertexArray, buffers, mvp, targetTexture);
+                gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
+                return;
+            }
+
             gl.BindFramebuffer(WarmUpGl.Framebuffer, target);
             gl.Viewport(0, 0, targetSide, targetSide);
             switch (blend)
@@ -196,19 +210,29 @@ internal static unsafe class WarmUpQuads
         return id;
     }
 
-    // As raylib makes a render texture: a colour texture and a depth renderbuffer, the colour then bilinear.
-    private static uint RenderTarget(WarmUpGl gl, int side, out uint color)
+    // As RenderTargets makes a render texture: a colour texture in the window's channel order and (with depth) a
+    // depth renderbuffer, the colour then bilinear.
+    private static uint RenderTarget(WarmUpGl gl, int side, bool depth, out uint color)
     {
-        uint framebuffer, depth;
+        uint framebuffer;
         gl.GenFramebuffers(1, &framebuffer);
         gl.BindFramebuffer(WarmUpGl.Framebuffer, framebuffer);
-        color = Texture(gl, side, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4);
-        gl.GenRenderbuffers(1, &depth);
-        gl.BindRenderbuffer(WarmUpGl.Renderbuffer, depth);
-        gl.RenderbufferStorage(WarmUpGl.Renderbuffer, WarmUpGl.DepthComponent, side, side);
-        gl.BindRenderbuffer(WarmUpGl.Renderbuffer, 0);
+        color = Texture(gl, side, WarmUpGl.Rgba, WarmUpGl.Bgra, 1, 4);
+        uint buffer = 0;
+        if (depth)
+        {
+            gl.GenRenderbuffers(1, &buffer);
+            gl.BindRenderbuffer(WarmUpGl.Renderbuffer, buffer);
+            gl.RenderbufferStorage(WarmUpGl.Renderbuffer, WarmUpGl.DepthComponent, side, side);
+            gl.BindRenderbuffer(WarmUpGl.Renderbuffer, 0);
+        }
+
         gl.FramebufferTexture2D(WarmUpGl.Framebuffer, WarmUpGl.ColorAttachment0, WarmUpGl.Texture2D, color, 0);
-        gl.FramebufferRenderbuffer(WarmUpGl.Framebuffer, WarmUpGl.DepthAttachment, WarmUpGl.Renderbuffer, depth);
+        if (depth)
+        {
+            gl.FramebufferRenderbuffer(WarmUpGl.Framebuffer, WarmUpGl.DepthAttachment, WarmUpGl.Renderbuffer, buffer);
+        }
+
         gl.BindFramebuffer(WarmUpGl.Framebuffer, 0);
         Sample(gl, color, WarmUpGl.MinFilter, WarmUpGl.Linear);
         Sample(gl, color, WarmUpGl.MagFilter, WarmUpGl.Linear);

@@ -26,9 +26,11 @@ public class CommandLineTests
     [Fact]
     public void Good_arguments_are_taken_as_given()
     {
-        CommandLineOptions? o = CommandLineOptions.Parse(new[] { "--headless", "--scene", "MainScene", "--frames", "12", "--seed", "-3" }, out _);
+        CommandLineOptions? o = CommandLineOptions.Parse(new[] { "--headless", "--scene", "MainScene", "--frames", "12", "--seed", "-3", "--fixed-clock" }, out _);
         Assert.NotNull(o);
         Assert.True(o!.Headless);
+        Assert.True(o.FixedClock);
+        Assert.False(CommandLineOptions.Parse(Array.Empty<string>(), out _)!.FixedClock);
         Assert.Equal("MainScene", o.Scene);
         Assert.Equal(12, o.Frames);
         Assert.Equal(-3, o.Seed);
