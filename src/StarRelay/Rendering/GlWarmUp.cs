@@ -25,11 +25,14 @@ public static class GlWarmUp
     /// <summary>The pictures drawn, in order: sides of a power of two and not, without and with mipmaps.</summary>
     internal static readonly (int Side, bool Mipmaps)[] Pictures = [(2, false), (3, false), (2, true), (3, true)];
 
-    /// <summary>The quads drawn into the render texture: the pictures, then the glyph page, then the page's halo.</summary>
-    internal static int QuadCount => Pictures.Length + 2;
+    /// <summary>The quads drawn into the render texture: the pictures, then the glyph page, then the page's halos.</summary>
+    internal static int QuadCount => Pictures.Length + 1 + HaloSources.Length;
 
-    /// <summary>The index of the quad drawn with the halo program.</summary>
-    internal static int HaloQuad => Pictures.Length + 1;
+    /// <summary>The fragment programs of the halo quads, in order: with a shadow, an outline alone.</summary>
+    internal static readonly string[] HaloSources = [GlyphHaloShader.FragmentSource, GlyphHaloShader.OutlineFragmentSource];
+
+    /// <summary>The fragment program of a quad drawn with a halo program, else null.</summary>
+    internal static string? HaloSource(int quad) => quad > Pictures.Length && quad < QuadCount ? HaloSources[quad - Pictures.Length - 1] : null;
 
     /// <summary>
     /// Draws the quads and frees what it made; each is drawn once a worker of <paramref name="ahead"/> has drawn it
@@ -56,10 +59,11 @@ public static class GlWarmUp
 
         ahead.WaitFor(pictures.Length);
         Quad(glyphs.Texture.Id, side);
-        if (GlyphHaloShader.Available)
+        for (int i = 0; i < HaloSources.Length && GlyphHaloShader.Available; i++)
         {
-            ahead.WaitFor(HaloQuad);
-            GlyphHaloShader.Begin(255, 255, GlyphSide);
+            // In the order of HaloSources: a shadow's alpha picks the program with the shadow.
+            ahead.WaitFor(pictures.Length + 1 + i);
+            GlyphHaloShader.Begin(i == 0 ? (byte)255 : (byte)0, 255, GlyphSide);
             Rlgl.Normal3f(0f, 0f, 1f);
             DrawState.WholeTarget(glyphs.Texture.Id, side, side);
             GlyphHaloShader.End();

@@ -71,7 +71,8 @@ internal static unsafe class WarmUpQuads
     public static void Draw(WarmUpGl gl, int quad)
     {
         _ = Texture(gl, 1, WarmUpGl.Rgba8, WarmUpGl.Rgba, 1, 4);
-        uint program = quad == GlWarmUp.HaloQuad ? Program(gl, GlyphHaloShader.VertexSource, GlyphHaloShader.FragmentSource) : Program(gl, VertexSource, FragmentSource);
+        string? halo = GlWarmUp.HaloSource(quad);
+        uint program = halo is null ? Program(gl, VertexSource, FragmentSource) : Program(gl, GlyphHaloShader.VertexSource, halo);
         uint[] buffers = Batch(gl, out uint vertexArray);
         gl.DepthFunc(WarmUpGl.LessOrEqual);
         gl.Disable(WarmUpGl.DepthTest);

@@ -5,12 +5,12 @@ using StarRelay.Rendering;
 namespace StarRelay.Text;
 
 /// <summary>
-/// The program that draws a text's shadow and outline in one pass over <see cref="GlyphHalo"/> quads: each pixel
+/// The programs that draw a text's shadow and outline (or its outline alone) in one pass over <see cref="GlyphHalo"/> quads: each pixel
 /// samples the glyph's coverage where each dark copy would put it (nothing outside the glyph's box in the page, where
 /// a copy drew nothing) and is darkened by 1 − Π(1 − αᵢ). Per quad it reads the glyph's box in the page from the
 /// normal (its top left as x/z, y/z, which survives rlgl normalising it) and from the colour (width and height in
 /// texels, then the step in 1/1024 texel on two bytes); the text's alphas and the page's texel come as a uniform.
-/// Loaded on the window's thread the first time it is asked for; where the driver has no programs of this kind,
+/// Loaded on the window's thread the first time they are asked for; where the driver has no programs of this kind,
 /// <see cref="Available"/> is false and the text is drawn copy by copy.
 /// </summary>
 public static class GlyphHaloShader
@@ -38,8 +38,17 @@ public static class GlyphHaloShader
         }
         """;
 
-    /// <summary>The fragment program's text.</summary>
-    internal const string FragmentSource = """
+    /// <summary>The fragment program's text for a text with a shadow and an outline.</summary>
+    internal const string FragmentSource = FragmentStart + """
+            float s = d*(4.0/3.0);
+            keep *= 1.0 - halo.x*cover(fragTexCoord - vec2(s, s));
+
+        """ + FragmentEnd;
+
+    /// <summary>The fragment program's text for a text with an outline only (one sample fewer a pixel).</summary>
+    internal const string OutlineFragmentSource = FragmentStart + FragmentEnd;
+
+    private const string FragmentStart = """
         #version 330
         in vec2 fragTexCoord;
         flat in vec4 glyphBox;
@@ -57,8 +66,11 @@ public static class GlyphHaloShader
         {
             tie = abs(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.y)))*vec2(1.0/512.0, -1.0/512.0);
             float d = outlineStep;
-            float s = d*(4.0/3.0);
-            float keep = 1.0 - halo.x*cover(fragTexCoord - vec2(s, s));
+            float keep = 1.0;
+
+        """;
+
+    private const string FragmentEnd = """
             keep *= 1.0 - halo.y*cover(fragTexCoord + vec2(-d, -d));
             keep *= 1.0 - halo.y*cover(fragTexCoord + vec2(d, -d));
             keep *= 1.0 - halo.y*cover(fragTexCoord + vec2(-d, d));
@@ -68,10 +80,10 @@ public static class GlyphHaloShader
         """;
 
     private static bool _tried;
-    private static Shader _shader;
-    private static int _haloLoc = -1;
+    private static Shader _withShadow, _outlineOnly;
+    private static int _withShadowHalo = -1, _outlineOnlyHalo = -1;
 
-    /// <summary>True once the program is loaded and usable; loads it on the first call (the window's thread).</summary>
+    /// <summary>True once the programs are loaded and usable; loads them on the first call (the window's thread).</summary>
     public static bool Available
     {
         get
@@ -79,21 +91,28 @@ public static class GlyphHaloShader
             if (!_tried)
             {
                 _tried = true;
-                Load();
+                (_withShadow, _withShadowHalo) = Load(FragmentSource);
+                (_outlineOnly, _outlineOnlyHalo) = Load(OutlineFragmentSource);
+                if (_withShadow.Id == 0 || _outlineOnly.Id == 0)
+                {
+                    Unload(ref _withShadow);
+                    Unload(ref _outlineOnly);
+                }
             }
 
-            return _shader.Id != 0;
+            return _withShadow.Id != 0;
         }
     }
 
     /// <summary>
-    /// Switches the batch to the program for one text's halos: the shadow's and the outline's alphas (0 for a copy
-    /// the text has not) as their 8-bit values, over a page of the given side. Only after <see cref="Available"/>.
+    /// Switches the batch to the program for one text's halos: the shadow's alpha (0 for a text without one) and
+    /// the outline's as their 8-bit values, over a page of the given side. Only after <see cref="Available"/>.
     /// </summary>
     public static void Begin(byte shadowAlpha, byte outlineAlpha, int pageSide)
     {
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _haloLoc, new Vector4(shadowAlpha / 255f, outlineAlpha / 255f, 1f / pageSide, 0f), ShaderUniformDataType.Vec4);
+        (Shader shader, int halo) = shadowAlpha > 0 ? (_withShadow, _withShadowHalo) : (_outlineOnly, _outlineOnlyHalo);
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, halo, new Vector4(shadowAlpha / 255f, outlineAlpha / 255f, 1f / pageSide, 0f), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Draws what was batched with the program and goes back to rlgl's own.</summary>
@@ -107,29 +126,38 @@ public static class GlyphHaloShader
         DrawState.Quad2D(page, new Raylib_cs.Color((byte)w, (byte)height, low, high), m, h.Min + shift, h.Max + shift, h.Uv0, h.Uv1);
     }
 
-    private static void Load()
+    private static (Shader, int) Load(string fragment)
     {
         try
         {
-            Shader s = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            Shader s = Raylib.LoadShaderFromMemory(VertexSource, fragment);
             // A program that failed to build comes back as rlgl's own (or nothing without programs at all).
             if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
             {
-                return;
+                return (default, -1);
             }
 
-            _haloLoc = Raylib.GetShaderLocation(s, "halo");
-            if (_haloLoc < 0)
+            int halo = Raylib.GetShaderLocation(s, "halo");
+            if (halo < 0)
             {
                 Raylib.UnloadShader(s);
-                return;
+                return (default, -1);
             }
 
-            _shader = s;
+            return (s, halo);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _shader = default;
+            return (default, -1);
+        }
+    }
+
+    private static void Unload(ref Shader shader)
+    {
+        if (shader.Id != 0)
+        {
+            Raylib.UnloadShader(shader);
+            shader = default;
         }
     }
 }
