@@ -68,6 +68,7 @@ public static class GlWarmUp
             DrawState.WholeTarget(glyphs.Texture.Id, side, side);
             GlyphHaloShader.End();
         }
+
         Raylib.EndTextureMode();
 
         // As the frame is shown: unblended, from a render texture, into the window's framebuffer.
