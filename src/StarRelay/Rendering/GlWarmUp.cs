@@ -9,10 +9,12 @@ namespace StarRelay.Rendering;
 /// Draws, once, a quad in each of the ways the first frame of a scene draws, off screen, so that the OpenGL
 /// driver has made its code for them before the first frame needs it: pictures with and without mipmaps, of a
 /// power-of-two size and not (a software driver makes separate code for each), and a glyph page, plain and
-/// through the text's halo program, alpha blended into a render texture; then that render texture, unblended, into the window. Nothing else: each way costs a
-/// software driver tens of milliseconds the first time it meets it, so the ways later frames add (additive and
-/// premultiplied blending, unblended copies between targets) are made when they are first drawn. Called on the
-/// window's thread while it waits for the game to be built.
+/// through the text's halo program, alpha blended into a render texture; then that render texture, unblended, into
+/// the window. Nothing else: each way costs a software driver tens of milliseconds the first time it meets it, so
+/// the ways later frames add (additive and premultiplied blending, a backdrop copied unblended and unfiltered, the
+/// frame scaled for the window) are only put in the driver's shader cache by the workers
+/// (<see cref="WarmUpQuads.LaterWays"/>), and this context reads them from there when it first draws them. Called
+/// on the window's thread while it waits for the game to be built.
 /// </summary>
 public static class GlWarmUp
 {
