@@ -136,7 +136,7 @@ public sealed class BackdropCache : IDisposable
     /// </summary>
     public bool BeginUnder(int width, int height, out int splitItem)
     {
-        bool composing = NativeGl.CanBlit && _under.Begin(Pieces, _clear, width, height, _frame);
+        bool composing = NativeGl.CanBlit && _under.Begin(Pieces, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shown), _clear, width, height, _frame);
         int under = _under.Pieces;
         splitItem = under == 0 ? 0 : under < _seenItems.Count ? _seenItems[under] : _span;
         return composing;
@@ -148,8 +148,10 @@ public sealed class BackdropCache : IDisposable
     /// </summary>
     public void BeginCompose(int width, int height)
     {
-        Make(width, height);
+        // What waits in rlgl's batch (the slow pieces, for their own picture) is drawn before the picture is
+        // made: making a render target leaves the window's framebuffer bound.
         Rlgl.DrawRenderBatchActive();
+        Make(width, height);
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, width, height);
         Start(_target.Id, width, height);
@@ -214,26 +216,14 @@ public sealed class BackdropCache : IDisposable
             _shown.Add(i < under.Length ? under[i] : _seen[i]);
         }
 
-        _under.Composed(Pieces, _frame);
+        _under.Composed(_seen.Count, _frame);
         _shownClear = _clear;
         _valid = true;
         Compositions++;
     }
 
     // The picture at the viewport's size, made anew when it has another.
-    private void Make(int width, int height)
-    {
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
-            _target = RenderTargets.Load(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        }
-    }
+    private void Make(int width, int height) => RenderTargets.Ensure(ref _target, width, height, filter: TextureFilter.Point);
 
     /// <summary>
     /// Copies the picture over the bound viewport (its size, at (<paramref name="x"/>, <paramref name="y"/>) in
@@ -297,14 +287,18 @@ public sealed class BackdropCache : IDisposable
         }
 
         _under.Dispose();
+        _shown.Clear();
         _valid = false;
     }
 
 
     /// <summary>True when a piece composed as <paramref name="was"/> still shows as <paramref name="now"/> on a viewport of the given size.</summary>
     public static bool Matches(in Piece was, in Piece now, Vector2 size) =>
-        ReferenceEquals(was.Source, now.Source) && was.Texture == now.Texture && DrawState.SameColor(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX &&
-        Moved(was, now, size) <= Tolerance;
+        ReferenceEquals(was.Source, now.Source) && SameLook(was, now) && Moved(was, now, size) <= Tolerance;
+
+    /// <summary>True when two pieces are drawn alike wherever they lie: the same picture, tint, blend and flip.</summary>
+    public static bool SameLook(in Piece was, in Piece now) =>
+        was.Texture == now.Texture && DrawState.SameColor(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX;
 
     /// <summary>
     /// How far (in pixels, the larger of x and y) the part of a piece inside the viewport moved between two frames.

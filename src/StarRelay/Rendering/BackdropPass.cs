@@ -133,19 +133,8 @@ public sealed class BackdropPass : IDisposable
             {
                 ReadOnlySpan<FrameDamage.PixelBox> boxes = _between.AsSpan(0, between);
                 DrawBetween(cache, boxes, behind, cover, textures, proj, view, viewport, target, drawRange);
-                for (int i = behind; i <= cover; i++)
-                {
-                    items[i].Hidden = true;
-                }
-
                 PartialLays += kept ? 1 : 0;
-                Laid(alone, cache, w, h, laid);
-                for (int i = 0; i < boxes.Length; i++)
-                {
-                    FrameDamage.AddBox(boxes[i]);
-                }
-
-                return behind;
+                return Covered(items, behind, cover, alone, cache, w, h, laid, between);
             }
         }
 
@@ -173,12 +162,20 @@ public sealed class BackdropPass : IDisposable
         DrawState.SetMatrices(proj, view);
         drawRange(behind, cover + 1);
         DrawState.SetAdditive(false);
+        return Covered(items, behind, cover, true, cache, w, h, over, between);
+    }
+
+    // The cover and the sprites before it are in the target as laid: they are not drawn again this frame, and
+    // the boxes of those before it are listed as drawn over the backdrop.
+    private int Covered(Span<RenderItem> items, int behind, int cover, bool alone, BackdropCache cache, int w, int h,
+        BackdropOverlay.Placement laid, int between)
+    {
         for (int i = behind; i <= cover; i++)
         {
             items[i].Hidden = true;
         }
 
-        Laid(true, cache, w, h, over);
+        Laid(alone, cache, w, h, laid);
         for (int i = 0; i < between; i++)
         {
             FrameDamage.AddBox(_between[i]);

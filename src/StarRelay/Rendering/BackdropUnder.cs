@@ -13,7 +13,7 @@ namespace StarRelay.Rendering;
 public sealed class BackdropUnder : IDisposable
 {
     private readonly List<Piece> _drawn = new();
-    private readonly List<Piece> _last = new();
+    // When each piece of the backdrop as last shown (BackdropCache's list) was composed.
     private readonly List<long> _lastFrame = new();
     private readonly List<float> _speeds = new(), _areas = new();
     private RenderTexture2D _picture;
@@ -29,34 +29,28 @@ public sealed class BackdropUnder : IDisposable
     /// <summary>
     /// Runs when the backdrop is to be composed, before anything is drawn: keeps the picture while its pieces
     /// still show as composed (the same first pieces, none moved past the tolerance, the same clear colour and
-    /// size), or chooses the pieces under the others again from how fast each moved since it was last composed.
+    /// size), or chooses the pieces under the others again from how fast each moved since it was last composed
+    /// (where <paramref name="shown"/> has it, as the last composition showed it).
     /// Returns true when the picture has to be composed again: it is then bound, cleared to the clear colour, for
     /// the first <see cref="Pieces"/> pieces to be drawn into with the camera's matrices.
     /// </summary>
-    public bool Begin(ReadOnlySpan<Piece> seen, Color clear, int width, int height, long frame)
+    public bool Begin(ReadOnlySpan<Piece> seen, ReadOnlySpan<Piece> shown, Color clear, int width, int height, long frame)
     {
         if (Holds(seen, clear, width, height))
         {
             return false;
         }
 
-        Pieces = Choose(seen, width, height, frame);
+        Pieces = Choose(seen, shown, width, height, frame);
         _drawn.Clear();
         if (Pieces == 0)
         {
             return false;
         }
 
-        if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != height)
-        {
-            if (_picture.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_picture);
-            }
-
-            _picture = RenderTargets.Load(width, height);
-            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
-        }
+        // Whatever waits in rlgl's batch is drawn where it was meant before a target is made (which leaves the window's framebuffer bound).
+        Rlgl.DrawRenderBatchActive();
+        RenderTargets.Ensure(ref _picture, width, height, filter: TextureFilter.Point);
 
         for (int i = 0; i < Pieces; i++)
         {
@@ -65,7 +59,6 @@ public sealed class BackdropUnder : IDisposable
 
         _clear = clear;
         _drawnFrame = frame;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_picture.Id);
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
@@ -80,16 +73,13 @@ public sealed class BackdropUnder : IDisposable
         NativeGl.Blit(_picture.Id, to, 0, 0, width, height, 0, 0, width, height);
     }
 
-    /// <summary>Runs after each composition of the backdrop: remembers where its pieces were drawn, and when, for their speeds.</summary>
-    public void Composed(ReadOnlySpan<Piece> pieces, long frame)
+    /// <summary>Runs after each composition of the backdrop's <paramref name="pieces"/> pieces: remembers when each was drawn, for their speeds.</summary>
+    public void Composed(int pieces, long frame)
     {
-        _last.Clear();
         _lastFrame.Clear();
-        for (int i = 0; i < pieces.Length; i++)
+        for (int i = 0; i < pieces; i++)
         {
-            bool under = i < Pieces;
-            _last.Add(under ? _drawn[i] : pieces[i]);
-            _lastFrame.Add(under ? _drawnFrame : frame);
+            _lastFrame.Add(i < Pieces ? _drawnFrame : frame);
         }
     }
 
@@ -114,7 +104,7 @@ public sealed class BackdropUnder : IDisposable
     }
 
     // How many pieces go under, from each one's movement since it was last composed and what it covers.
-    private int Choose(ReadOnlySpan<Piece> seen, int width, int height, long frame)
+    private int Choose(ReadOnlySpan<Piece> seen, ReadOnlySpan<Piece> shown, int width, int height, long frame)
     {
         var size = new System.Numerics.Vector2(width, height);
         _speeds.Clear();
@@ -123,11 +113,10 @@ public sealed class BackdropUnder : IDisposable
         {
             Piece now = seen[i];
             float speed = 0f;
-            if (i < _last.Count && ReferenceEquals(_last[i].Source, now.Source))
+            if (i < shown.Length && i < _lastFrame.Count && ReferenceEquals(shown[i].Source, now.Source))
             {
-                Piece was = _last[i];
-                bool same = was.Texture == now.Texture && DrawState.SameColor(was.Tint, now.Tint) && was.Additive == now.Additive && was.FlipX == now.FlipX;
-                speed = same ? BackdropCache.Moved(was, now, size) / Math.Max(1, frame - _lastFrame[i]) : float.PositiveInfinity;
+                Piece was = shown[i];
+                speed = BackdropCache.SameLook(was, now) ? BackdropCache.Moved(was, now, size) / Math.Max(1, frame - _lastFrame[i]) : float.PositiveInfinity;
             }
 
             FrameDamage.PixelBox box = FrameDamage.BoxAround(now.A, now.B, now.C, now.D, width, height);
@@ -149,7 +138,6 @@ public sealed class BackdropUnder : IDisposable
 
         Pieces = 0;
         _drawn.Clear();
-        _last.Clear();
         _lastFrame.Clear();
     }
 }

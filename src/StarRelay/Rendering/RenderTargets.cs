@@ -66,6 +66,34 @@ public static unsafe class RenderTargets
         };
     }
 
+    /// <summary>
+    /// Keeps <paramref name="target"/> when it exists at the given size, else frees it and makes it anew
+    /// (<see cref="Load"/>; filtered by <paramref name="filter"/> when given). Called before a target is drawn into
+    /// or read from; what waits in rlgl's batch is drawn first, where it was meant, since making a target leaves
+    /// the window's framebuffer bound. False when there is no target (one with no depth buffer refused).
+    /// </summary>
+    public static bool Ensure(ref RenderTexture2D target, int width, int height, bool depth = true, TextureFilter? filter = null)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return true;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        target = Load(width, height, depth);
+        if (target.Id != 0 && filter is { } f)
+        {
+            Raylib.SetTextureFilter(target.Texture, f);
+        }
+
+        return target.Id != 0;
+    }
+
     // The driver made no framebuffer of this kind: what was made is freed (the depth buffer with its framebuffer), and raylib's render textures are made from now on.
     private static RenderTexture2D Refused(uint framebuffer, uint color, int width, int height, bool depth)
     {

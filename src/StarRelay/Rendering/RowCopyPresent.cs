@@ -105,18 +105,7 @@ public sealed class RowCopyPresent : IDisposable
             _shader = s;
         }
 
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
-        {
-            return true;
-        }
-
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-
-        _target = RenderTargets.Load(width, height, depth: false);
-        if (_target.Id == 0)
+        if (!RenderTargets.Ensure(ref _target, width, height, depth: false))
         {
             _declined = true;
             return false;
