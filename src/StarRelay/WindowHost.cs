@@ -239,8 +239,8 @@ public static class WindowHost
                 script.Apply(f, host, scripted, toScreen, screenshot);
             }
 
-            // A fixed clock goes on a frame at the rate the game asks for (30 when it asks for no limit).
-            game.FixedClock?.Advance(1.0 / (host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : 30));
+            // A fixed clock goes on one frame as a headless run's does.
+            game.FixedClock?.Advance(HeadlessGame.FrameStep);
             host.RunFrame();
             if (f == 1)
             {

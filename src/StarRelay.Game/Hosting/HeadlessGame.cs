@@ -15,7 +15,7 @@ public sealed class HeadlessGame
     /// Creates the host; <paramref name="saveDirectory"/> null keeps the save in memory; <paramref name="autoplay"/>
     /// lets the demo player's hands lie over the scripted input.
     /// </summary>
-    public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = 1.0 / 30.0, bool autoplay = false)
+    public HeadlessGame(string? saveDirectory = null, int seed = 12345, double frameSeconds = FrameStep, bool autoplay = false)
     {
         FrameSeconds = frameSeconds;
         Demo = autoplay ? new Demo.DemoInput(Input, seed) : null;
@@ -56,6 +56,9 @@ public sealed class HeadlessGame
 
     /// <summary>What the game asked of the desktop.</summary>
     public HeadlessPlatform Platform { get; } = new();
+
+    /// <summary>The game time of one frame unless told otherwise (1/30 s); a window run with a fixed clock takes it too.</summary>
+    public const double FrameStep = 1.0 / 30.0;
 
     /// <summary>Seconds the clock advances per frame.</summary>
     public double FrameSeconds { get; set; }

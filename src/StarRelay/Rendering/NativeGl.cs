@@ -8,6 +8,8 @@ namespace StarRelay.Rendering;
 /// first (updating part of a mipmapped texture), glTexParameteri for a texture's swizzle and level count,
 /// glGenTextures and glTexImage2D (uploading a texture, see <see cref="TextureUpload"/>), glGetString for the
 /// renderer's name, glBindFramebuffer and glBlitFramebuffer (copying pixels between render targets); taken from the system's OpenGL library that raylib's context uses.
+/// Where that library exports only OpenGL 1.1 (Windows' opengl32.dll), the two framebuffer calls are raylib's own
+/// (rlBindFramebuffer, rlBlitFramebuffer: the same calls through raylib's loader, the copy nearest as ours).
 /// </summary>
 public static unsafe class NativeGl
 {
@@ -36,6 +38,7 @@ public static unsafe class NativeGl
     private static delegate* unmanaged<int, uint*, void> _genTextures;
     private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> _rlBlitFramebuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage;
     private static readonly object Gate = new();
     private static bool _tried;
@@ -65,7 +68,7 @@ public static unsafe class NativeGl
         get
         {
             EnsureLoaded();
-            return _bindFramebuffer != null && _blitFramebuffer != null;
+            return _bindFramebuffer != null && (_blitFramebuffer != null || _rlBlitFramebuffer != null);
         }
     }
 
@@ -125,7 +128,15 @@ public static unsafe class NativeGl
     {
         _bindFramebuffer(ReadFramebuffer, from);
         _bindFramebuffer(DrawFramebuffer, to);
-        _blitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, ColorBufferBit, Nearest);
+        if (_blitFramebuffer != null)
+        {
+            _blitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, ColorBufferBit, Nearest);
+        }
+        else
+        {
+            _rlBlitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, ColorBufferBit);
+        }
+
         _bindFramebuffer(Framebuffer, to);
     }
 
@@ -203,6 +214,12 @@ public static unsafe class NativeGl
         {
             _bindFramebuffer = (delegate* unmanaged<int, uint, void>)bindFramebuffer;
             _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
+        }
+        else if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr raylib) &&
+                 NativeLibrary.TryGetExport(raylib, "rlBindFramebuffer", out bindFramebuffer) && NativeLibrary.TryGetExport(raylib, "rlBlitFramebuffer", out blit))
+        {
+            _bindFramebuffer = (delegate* unmanaged<int, uint, void>)bindFramebuffer;
+            _rlBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)blit;
         }
 
         if (NativeLibrary.TryGetExport(lib, "glGenTextures", out IntPtr gen) && NativeLibrary.TryGetExport(lib, "glTexImage2D", out IntPtr image))

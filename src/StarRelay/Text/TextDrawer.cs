@@ -44,24 +44,24 @@ public sealed class TextDrawer
         CachedText c = Layout(text, rect.Size);
         Matrix3x2 m = Matrix3x2.CreateTranslation(rect.LocalMin.X, rect.LocalMax.Y) * rect.ScreenMatrix;
         DrawState.SetAdditive(false);
-        float unit = c.Layout.UsedSize / 24f;
-        float darkAlpha = rect.ComputedAlpha * text.Color.A;
-        if (text.Outline && HaloFits(c, unit))
+        float unit = Unit(c);
+        // The program is made when first asked for, so it is asked for each time.
+        if (text.Outline && c.HaloFits && GlyphHaloShader.Available)
         {
-            HaloPass(c, m, unit, text.Shadow, darkAlpha);
+            HaloPass(c, m, unit, text.Shadow, alpha);
         }
         else
         {
             if (text.Shadow)
             {
-                Pass(c, m, new Vector2(2f * unit, -2f * unit), ShadowColor, darkAlpha);
+                Pass(c, m, new Vector2(GlyphHalo.ShadowUnits * unit, -GlyphHalo.ShadowUnits * unit), ShadowColor, alpha);
             }
 
             if (text.Outline)
             {
                 for (int i = 0; i < OutlineOffsets.Length; i++)
                 {
-                    Pass(c, m, OutlineOffsets[i] * (1.5f * unit), OutlineColor, darkAlpha);
+                    Pass(c, m, OutlineOffsets[i] * (GlyphHalo.OutlineUnits * unit), OutlineColor, alpha);
                 }
             }
         }
@@ -98,21 +98,20 @@ public sealed class TextDrawer
                 _atlas.Commit();
             }
             c.Layout.Run(c.Chars, _atlas, text.FontSize, box, text.Wrap, text.BestFit, text.LineSpacing, text.Alignment);
+            c.HaloFits = HaloFits(c, Unit(c));
         }
 
         c.BaseColor = text.Color;
         return c;
     }
 
-    // The shadow and outline go in one pass where the driver has the program and every glyph's box and step
-    // fit what a halo quad carries.
+    // The text's unit: its shadow and outline distances are in it.
+    private static float Unit(CachedText c) => c.Layout.UsedSize / 24f;
+
+    // The shadow and outline may go in one pass where every glyph's box and step fit what a halo quad carries
+    // (and the driver has the program); worked out when the text is laid out, the atlas's glyphs never change.
     private bool HaloFits(CachedText c, float unit)
     {
-        if (!GlyphHaloShader.Available)
-        {
-            return false;
-        }
-
         List<PlacedGlyph> glyphs = c.Layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
@@ -210,7 +209,7 @@ public sealed class TextDrawer
         public long TextVersion = -1;
         public float FontSize, LineSpacing;
         public Vector2 Box;
-        public bool Rich, Wrap, BestFit;
+        public bool Rich, Wrap, BestFit, HaloFits;
         public TextAnchor Anchor;
         public EColor BaseColor;
         public readonly List<StyledChar> Chars = new();
