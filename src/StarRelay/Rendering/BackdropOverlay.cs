@@ -176,8 +176,7 @@ public sealed class BackdropOverlay : IDisposable
             return !_failed;
         }
 
-        Shader s = Raylib.LoadShaderFromMemory(null!, Fragment);
-        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
+        if (!ShaderProgram.TryLoad(null, Fragment, out Shader s))
         {
             Log.Warning("the backdrop's overlay shader did not compile; the overlay is drawn as a pass of its own");
             _failed = true;

@@ -128,8 +128,7 @@ public sealed class EffectRenderer : IDisposable
         string? source = resources.GetShader(name);
         if (source is not null)
         {
-            Shader s = Raylib.LoadShaderFromMemory(null!, source);
-            if (s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault())
+            if (ShaderProgram.TryLoad(null, source, out Shader s))
             {
                 _shaders[name] = s;
                 shader = s;

@@ -290,17 +290,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        if (_main.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_main);
-            Raylib.UnloadRenderTexture(_spare);
-        }
-
         _world.TargetChanged();
-        _main = RenderTargets.Load(w, h);
-        _spare = RenderTargets.Load(w, h);
-        Raylib.SetTextureFilter(_main.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
+        RenderTargets.Ensure(ref _main, w, h, filter: TextureFilter.Bilinear);
+        RenderTargets.Ensure(ref _spare, w, h, filter: TextureFilter.Bilinear);
         _last = default;
     }
 

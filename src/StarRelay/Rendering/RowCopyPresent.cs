@@ -89,8 +89,8 @@ public sealed class RowCopyPresent : IDisposable
     {
         if (_shader.Id == 0)
         {
-            Shader s = _shaderFailed ? default : Raylib.LoadShaderFromMemory(null!, Fragment);
-            if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
+            Shader s = default;
+            if (_shaderFailed || !ShaderProgram.TryLoad(null, Fragment, out s))
             {
                 if (!_shaderFailed)
                 {

@@ -130,9 +130,7 @@ public static class GlyphHaloShader
     {
         try
         {
-            Shader s = Raylib.LoadShaderFromMemory(VertexSource, fragment);
-            // A program that failed to build comes back as rlgl's own (or nothing without programs at all).
-            if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
+            if (!ShaderProgram.TryLoad(VertexSource, fragment, out Shader s))
             {
                 return (default, -1);
             }
